@@ -1,0 +1,5 @@
+namespace TuneGarage.Engine;
+
+internal static class AssemblyMarker
+{
+}
