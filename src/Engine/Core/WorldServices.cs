@@ -5,7 +5,7 @@ namespace TuneGarage.Engine;
 public sealed class WorldServices
 {
     public required SaveStore Store { get; init; }
-    public GameLog Log { get; init; } = GameLog.MemoryOnly();
+    public GameLog Log { get; init; } = GameLog.InMemory();
     public IRenderBackend Renderer { get; init; } = new NullRenderer();
     public IAudioBackend Audio { get; init; } = new SilentAudio();
     public IInputSource Input { get; init; } = new ScriptedInput();

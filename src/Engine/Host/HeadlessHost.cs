@@ -17,7 +17,7 @@ public static class HeadlessHost
             Random = random ?? new RandomSource(12345),
             Gallery = gallery ?? new MemoryGallery(),
             Renderer = renderer ?? new NullRenderer(),
-            Log = log ?? GameLog.MemoryOnly(),
+            Log = log ?? GameLog.InMemory(),
             Audio = new SilentAudio(),
         };
         return new World(services);

@@ -50,12 +50,13 @@ public sealed class BoxCollider : Collider
         var o = Vector3.Transform(ray.Origin, inv);
         var d = Vector3.TransformNormal(ray.Direction, inv);
         var half = Size * 0.5f;
-        if (!RayMath.RayAabb(new Ray(o, d), Center - half, Center + half, out var tLocal, out var normalLocal))
+        if (!RayMath.IntersectAabb(new Ray(o, d), new Aabb(Center - half, Center + half), out var tLocal))
         {
             return false;
         }
 
         var pLocal = o + d * tLocal;
+        var normalLocal = Vector3.UnitY;
         var p = Vector3.Transform(pLocal, m);
         var dist = Vector3.Distance(ray.Origin, p);
         if (dist > maxDistance)
