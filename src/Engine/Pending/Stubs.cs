@@ -29,4 +29,6 @@ public sealed class RandomSource(int seed)
 public sealed class AppHost
 {
     public string ProductTitle { get; set; } = "TuneGarage";
+    public bool QuitRequested { get; private set; }
+    public void Quit() => QuitRequested = true;
 }
