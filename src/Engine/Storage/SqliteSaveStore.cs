@@ -7,7 +7,7 @@ namespace TuneGarage.Engine.Storage;
 /// <summary>
 /// The save on disk: one SQLite table <c>prefs(key, kind, value)</c> in WAL mode. Every value is read
 /// once at open into a dictionary, so reads never touch the file; every store call is one upsert
-/// through a prepared command, committed at once, so a write survives a crash or a kill with no flush.
+/// through a prepared statement, committed at once, so a write survives a crash or a kill with no flush.
 /// A corrupt file is moved aside (<c>save.db.corrupt-&lt;time&gt;</c>) and the game starts on an empty
 /// save; when no file can be used at all the store keeps working in memory for the session.
 /// Failures are logged, never thrown.
