@@ -1,5 +1,5 @@
 using BenchmarkDotNet.Attributes;
-using TuneGarage.Engine.Storage;
+using TuneGarage.Engine;
 
 namespace TuneGarage.Benchmarks;
 

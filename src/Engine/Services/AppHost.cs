@@ -1,4 +1,4 @@
-namespace TuneGarage.Engine.Services;
+namespace TuneGarage.Engine;
 
 /// <summary>What the game knows about the application around it: its product title and a way to quit.</summary>
 public sealed class AppHost

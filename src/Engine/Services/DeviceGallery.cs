@@ -1,4 +1,4 @@
-namespace TuneGarage.Engine.Services;
+namespace TuneGarage.Engine;
 
 /// <summary>
 /// The device's photo album: image files grouped in named albums. Only the bytes travel through

@@ -1,4 +1,4 @@
-namespace TuneGarage.Engine.Services;
+namespace TuneGarage.Engine;
 
 /// <summary>
 /// The gallery as folders on disk: <c>&lt;root&gt;/&lt;album&gt;/&lt;file&gt;</c>, with the user's pictures

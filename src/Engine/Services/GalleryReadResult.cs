@@ -1,4 +1,4 @@
-namespace TuneGarage.Engine.Services;
+namespace TuneGarage.Engine;
 
 /// <summary>Why a gallery read gave no bytes.</summary>
 public enum GalleryReadStatus

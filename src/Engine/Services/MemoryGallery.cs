@@ -1,4 +1,4 @@
-namespace TuneGarage.Engine.Services;
+namespace TuneGarage.Engine;
 
 /// <summary>A gallery held in memory for tests; it can be told to refuse the permission or fail writes.</summary>
 public sealed class MemoryGallery : DeviceGallery

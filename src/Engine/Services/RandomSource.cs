@@ -1,4 +1,4 @@
-namespace TuneGarage.Engine.Services;
+namespace TuneGarage.Engine;
 
 /// <summary>
 /// The game's dice. Seed it for a repeatable run; tests use <see cref="ScriptedRandom"/> to pick the

@@ -1,4 +1,4 @@
-namespace TuneGarage.Engine.Services;
+namespace TuneGarage.Engine;
 
 /// <summary>
 /// A random source that hands out queued values, for tests. A queued value outside the asked range

@@ -2,7 +2,7 @@ using System.Text;
 using Microsoft.Data.Sqlite;
 using SQLitePCL;
 
-namespace TuneGarage.Engine.Storage;
+namespace TuneGarage.Engine;
 
 /// <summary>
 /// The write-through upsert of one value kind, as a statement compiled once and re-bound per call.

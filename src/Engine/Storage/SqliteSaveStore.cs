@@ -1,8 +1,8 @@
 using Microsoft.Data.Sqlite;
 using SQLitePCL;
-using TuneGarage.Engine.Services;
+using TuneGarage.Engine;
 
-namespace TuneGarage.Engine.Storage;
+namespace TuneGarage.Engine;
 
 /// <summary>
 /// The save on disk: one SQLite table <c>prefs(key, kind, value)</c> in WAL mode. Every value is read

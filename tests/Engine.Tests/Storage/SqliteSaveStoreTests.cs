@@ -1,6 +1,6 @@
 using Microsoft.Data.Sqlite;
-using TuneGarage.Engine.Services;
-using TuneGarage.Engine.Storage;
+using TuneGarage.Engine;
+using TuneGarage.Engine;
 
 namespace TuneGarage.Engine.Tests.Storage;
 
