@@ -66,7 +66,7 @@ public class SynthTests
         adsr.Render(levels, 1f, 1000, 1f);
         for (var i = 0; i < levels.Length; i++)
         {
-            Assert.Equal(adsr.LevelAt(i / 1000f, 1f), levels[i], 2);
+            Assert.Equal(adsr.LevelAt(i / 1000f, 1f), levels[i], 0.01f);
         }
     }
 }
