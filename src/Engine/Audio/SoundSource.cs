@@ -1,0 +1,91 @@
+namespace TuneGarage.Engine;
+
+/// <summary>
+/// A sound source with a virtual playback clock: its state (clip, playing, position, loop, volume,
+/// pitch) is exact with or without an audio device; the audio backend mirrors it to real sound.
+/// Playing sets the position to the start, which cuts whatever the source was playing.
+/// </summary>
+public sealed class SoundSource : Component
+{
+    public SoundClip? Clip;
+    public bool Loop;
+    public float Volume = 1f;
+    public float Pitch = 1f;
+    public bool PlayOnStart;
+
+    /// <summary>Seconds into the clip.</summary>
+    public float PlaybackTime { get; internal set; }
+    public bool IsPlaying { get; internal set; }
+
+    /// <summary>Bumped on every play from the start, so the backend restarts its voice.</summary>
+    public int PlayCount { get; private set; }
+
+    public float CurrentPitch
+    {
+        get => Pitch;
+        set => Pitch = value;
+    }
+
+    public void LoadClip(SoundClip? clip) => Clip = clip;
+
+    /// <summary>Sets the clip and plays it from the start.</summary>
+    public void PlayClip(SoundClip? clip)
+    {
+        Clip = clip;
+        Play();
+    }
+
+    public void Play()
+    {
+        if (Clip == null)
+        {
+            IsPlaying = false;
+            return;
+        }
+
+        PlaybackTime = 0f;
+        IsPlaying = true;
+        PlayCount++;
+    }
+
+    public void Stop()
+    {
+        IsPlaying = false;
+        PlaybackTime = 0f;
+    }
+
+    public void SetLooping(bool loop) => Loop = loop;
+
+    protected internal override void Start()
+    {
+        if (PlayOnStart)
+        {
+            Play();
+        }
+    }
+
+    protected internal override void OnDisable() => IsPlaying = false;
+
+    internal void Advance(float unscaledDelta)
+    {
+        if (!IsPlaying || Clip == null)
+        {
+            return;
+        }
+
+        PlaybackTime += unscaledDelta * MathF.Max(0.01f, Pitch);
+        var length = Clip.DurationSeconds;
+        if (PlaybackTime >= length)
+        {
+            if (Loop && length > 0f)
+            {
+                PlaybackTime %= length;
+            }
+            else
+            {
+                IsPlaying = false;
+                PlaybackTime = 0f;
+            }
+        }
+    }
+}

@@ -1,5 +1,0 @@
-namespace TuneGarage.Engine;
-
-internal static class AssemblyMarker
-{
-}

@@ -1,0 +1,43 @@
+namespace TuneGarage.Engine;
+
+/// <summary>Components that take one kind of step, called in creation order inside the world's guard.</summary>
+internal sealed class StepList(World world, string stepName, Action<Component> call)
+{
+    private readonly List<Component> _items = new();
+    private bool _dirty;
+
+    public void Add(Component c) => _items.Add(c);
+
+    public void MarkDirty() => _dirty = true;
+
+    public void Run()
+    {
+        var count = _items.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var c = _items[i];
+            if (!c.StartCalled || !c.IsLive)
+            {
+                continue;
+            }
+
+            try
+            {
+                call(c);
+            }
+            catch (Exception ex)
+            {
+                world.RecordFault($"{c.GetType().Name}.{stepName} on {c.Object.Name}", ex);
+            }
+        }
+    }
+
+    public void Compact()
+    {
+        if (_dirty)
+        {
+            _items.RemoveAll(static c => c.Destroyed);
+            _dirty = false;
+        }
+    }
+}

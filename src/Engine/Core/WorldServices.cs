@@ -1,0 +1,15 @@
+namespace TuneGarage.Engine;
+
+/// <summary>The platform services a world runs on. The desktop host fills these with the window's
+/// backends; the headless host with a null renderer, silent audio and scripted input.</summary>
+public sealed class WorldServices
+{
+    public required SaveStore Store { get; init; }
+    public GameLog Log { get; init; } = GameLog.InMemory();
+    public IRenderBackend Renderer { get; init; } = new NullRenderer();
+    public IAudioBackend Audio { get; init; } = new SilentAudio();
+    public IInputSource Input { get; init; } = new ScriptedInput();
+    public DeviceGallery Gallery { get; init; } = new MemoryGallery();
+    public RandomSource Random { get; init; } = new RandomSource(12345);
+    public AppHost App { get; init; } = new AppHost();
+}

@@ -1,0 +1,119 @@
+using System.Numerics;
+
+namespace TuneGarage.Engine;
+
+public enum ShaderKind
+{
+    /// <summary>Lit body: "_Color", "_MainTex", "_Glossiness", "_Metallic", "_EmissionColor".</summary>
+    Lit,
+
+    /// <summary>Transparent glass with alpha and a "_DecalsLayer" overlay.</summary>
+    Glass,
+
+    /// <summary>Unlit texture times colour.</summary>
+    Unlit,
+
+    /// <summary>Unlit, alpha blended.</summary>
+    UnlitTransparent,
+
+    /// <summary>Additive glow (neon, flames, lights).</summary>
+    Additive,
+}
+
+/// <summary>
+/// Named shader properties. Materials are shared assets and keep what the game sets on them for the
+/// whole run; a renderer makes its own instance on first access to <see cref="MeshRenderer.Material"/>.
+/// Colours stay floats here and are clamped only when uploaded.
+/// </summary>
+public sealed class Material
+{
+    private readonly Dictionary<string, ColorF> _colors = new();
+    private readonly Dictionary<string, float> _floats = new();
+    private readonly Dictionary<string, Texture?> _textures = new();
+    private readonly Dictionary<string, Vector2> _offsets = new();
+
+    public Material(string name, ShaderKind shader)
+    {
+        Name = name;
+        Shader = shader;
+        _colors["_Color"] = ColorF.White;
+        _colors["_EmissionColor"] = ColorF.Black;
+        _floats["_Glossiness"] = 0.5f;
+        _floats["_Metallic"] = 0f;
+    }
+
+    public string Name { get; set; }
+    public ShaderKind Shader { get; set; }
+
+    /// <summary>Bumped on every change, so backends can skip unchanged uploads.</summary>
+    public int Version { get; private set; }
+
+    /// <summary>Draw order within its pass: higher draws later (transparent sorting, overlays).</summary>
+    public int RenderQueue { get; set; }
+
+    public ColorF Color
+    {
+        get => GetColor("_Color");
+        set => SetColorProperty("_Color", value);
+    }
+
+    public Texture? MainTexture
+    {
+        get => GetTextureProperty("_MainTex");
+        set => SetTextureProperty("_MainTex", value);
+    }
+
+    public void SetColorProperty(string name, ColorF value)
+    {
+        _colors[name] = value;
+        Version++;
+    }
+
+    public ColorF GetColor(string name) => _colors.TryGetValue(name, out var c) ? c : ColorF.Black;
+
+    public bool HasColor(string name) => _colors.ContainsKey(name);
+
+    public void SetFloatProperty(string name, float value)
+    {
+        _floats[name] = value;
+        Version++;
+    }
+
+    public float GetFloat(string name) => _floats.TryGetValue(name, out var f) ? f : 0f;
+
+    public void SetTextureProperty(string name, Texture? texture)
+    {
+        _textures[name] = texture;
+        Version++;
+    }
+
+    public Texture? GetTextureProperty(string name) => _textures.TryGetValue(name, out var t) ? t : null;
+
+    /// <summary>Sets the main texture ("_MainTex").</summary>
+    public void SetMainImage(Texture? texture) => SetTextureProperty("_MainTex", texture);
+
+    public void SetTextureOffset(string name, Vector2 offset)
+    {
+        _offsets[name] = offset;
+        Version++;
+    }
+
+    public Vector2 GetTextureOffset(string name) => _offsets.TryGetValue(name, out var o) ? o : Vector2.Zero;
+
+    public IReadOnlyDictionary<string, ColorF> Colors => _colors;
+    public IReadOnlyDictionary<string, float> Floats => _floats;
+    public IReadOnlyDictionary<string, Texture?> Textures => _textures;
+
+    /// <summary>A new material with the same shader and properties.</summary>
+    public Material Clone(string? name = null)
+    {
+        var m = new Material(name ?? Name + " (Instance)", Shader) { RenderQueue = RenderQueue };
+        foreach (var kv in _colors) m._colors[kv.Key] = kv.Value;
+        foreach (var kv in _floats) m._floats[kv.Key] = kv.Value;
+        foreach (var kv in _textures) m._textures[kv.Key] = kv.Value;
+        foreach (var kv in _offsets) m._offsets[kv.Key] = kv.Value;
+        return m;
+    }
+
+    public static Material NewMaterial(Material source) => source.Clone();
+}
