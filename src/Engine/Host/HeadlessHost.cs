@@ -8,7 +8,7 @@ namespace TuneGarage.Engine;
 public static class HeadlessHost
 {
     public static World Create(SaveStore? store = null, ScriptedInput? input = null, RandomSource? random = null,
-        IDeviceGallery? gallery = null, NullRenderer? renderer = null, GameLog? log = null)
+        DeviceGallery? gallery = null, NullRenderer? renderer = null, GameLog? log = null)
     {
         var services = new WorldServices
         {

@@ -56,7 +56,10 @@ public sealed class BoxCollider : Collider
         }
 
         var pLocal = o + d * tLocal;
-        var normalLocal = Vector3.UnitY;
+        var rel = (pLocal - Center) / Vector3.Max(half, new Vector3(1e-6f));
+        var normalLocal = MathF.Abs(rel.X) >= MathF.Abs(rel.Y) && MathF.Abs(rel.X) >= MathF.Abs(rel.Z)
+            ? new Vector3(MathF.Sign(rel.X), 0, 0)
+            : MathF.Abs(rel.Y) >= MathF.Abs(rel.Z) ? new Vector3(0, MathF.Sign(rel.Y), 0) : new Vector3(0, 0, MathF.Sign(rel.Z));
         var p = Vector3.Transform(pLocal, m);
         var dist = Vector3.Distance(ray.Origin, p);
         if (dist > maxDistance)

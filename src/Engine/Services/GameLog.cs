@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace TuneGarage.Engine.Services;
+namespace TuneGarage.Engine;
 
 /// <summary>
 /// The game's log: timestamped lines appended to a file and kept (the most recent ones) in memory

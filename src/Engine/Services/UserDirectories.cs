@@ -1,4 +1,4 @@
-namespace TuneGarage.Engine.Services;
+namespace TuneGarage.Engine;
 
 /// <summary>Where the per-user data and pictures folders are, following the XDG variables.</summary>
 internal static class UserDirectories

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace TuneGarage.Engine.Storage;
+namespace TuneGarage.Engine;
 
 /// <summary>Moves a save file that cannot be used out of the way, under a name nothing else uses.</summary>
 internal static class CorruptSaveQuarantine

@@ -1,4 +1,4 @@
-namespace TuneGarage.Engine.Storage;
+namespace TuneGarage.Engine;
 
 /// <summary>A save that lives only as long as the object: for tests and for runs with no writable disk.</summary>
 public sealed class MemorySaveStore : SaveStore

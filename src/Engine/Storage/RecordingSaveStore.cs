@@ -1,4 +1,4 @@
-namespace TuneGarage.Engine.Storage;
+namespace TuneGarage.Engine;
 
 /// <summary>Passes every call to an inner store and lists the writes in the order they came.</summary>
 public sealed class RecordingSaveStore : SaveStore

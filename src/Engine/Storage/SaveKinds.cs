@@ -1,4 +1,4 @@
-namespace TuneGarage.Engine.Storage;
+namespace TuneGarage.Engine;
 
 /// <summary>The type names a save row carries in its <c>kind</c> column.</summary>
 public static class SaveKinds

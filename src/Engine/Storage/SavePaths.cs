@@ -1,6 +1,6 @@
-using TuneGarage.Engine.Services;
+using TuneGarage.Engine;
 
-namespace TuneGarage.Engine.Storage;
+namespace TuneGarage.Engine;
 
 /// <summary>The folder holding the save database and the game's log beside it.</summary>
 public sealed record SavePaths(string Directory)

@@ -1,8 +1,8 @@
 using System.Globalization;
 using Microsoft.Data.Sqlite;
-using TuneGarage.Engine.Services;
+using TuneGarage.Engine;
 
-namespace TuneGarage.Engine.Storage;
+namespace TuneGarage.Engine;
 
 /// <summary>A save file whose content cannot be trusted: it is moved aside, never written over.</summary>
 internal sealed class CorruptSaveException(string message) : Exception(message);

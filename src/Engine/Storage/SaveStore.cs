@@ -1,4 +1,4 @@
-namespace TuneGarage.Engine.Storage;
+namespace TuneGarage.Engine;
 
 /// <summary>
 /// The game's key/value save. Keys are exact and case-sensitive. Every key holds one typed value;

@@ -1,4 +1,4 @@
-namespace TuneGarage.Engine.Storage;
+namespace TuneGarage.Engine;
 
 internal enum SaveValueKind : byte
 {

@@ -1,12 +1,13 @@
 using Microsoft.Data.Sqlite;
-using TuneGarage.Engine.Services;
+using SQLitePCL;
+using TuneGarage.Engine;
 
-namespace TuneGarage.Engine.Storage;
+namespace TuneGarage.Engine;
 
 /// <summary>
 /// The save on disk: one SQLite table <c>prefs(key, kind, value)</c> in WAL mode. Every value is read
 /// once at open into a dictionary, so reads never touch the file; every store call is one upsert
-/// through a prepared command, committed at once, so a write survives a crash or a kill with no flush.
+/// through a prepared statement, committed at once, so a write survives a crash or a kill with no flush.
 /// A corrupt file is moved aside (<c>save.db.corrupt-&lt;time&gt;</c>) and the game starts on an empty
 /// save; when no file can be used at all the store keeps working in memory for the session.
 /// Failures are logged, never thrown.
@@ -16,9 +17,9 @@ public sealed class SqliteSaveStore : SaveStore, IDisposable
     private readonly SaveTable _table = new();
     private readonly GameLog _log;
     private SqliteConnection? _connection;
-    private Upsert? _storeInt;
-    private Upsert? _storeFloat;
-    private Upsert? _storeString;
+    private PreparedUpsert? _storeInt;
+    private PreparedUpsert? _storeFloat;
+    private PreparedUpsert? _storeString;
     private SqliteCommand? _eraseAll;
 
     private SqliteSaveStore(string path, GameLog log)
@@ -86,22 +87,22 @@ public sealed class SqliteSaveStore : SaveStore, IDisposable
     public override void StoreInt(string key, int v)
     {
         _table.Set(key, SaveEntry.OfInt(v));
-        Run(_storeInt, key, v);
+        ReportWrite(_storeInt?.Run(key, v), _storeInt);
     }
 
     public override void StoreFloat(string key, float v)
     {
         _table.Set(key, SaveEntry.OfFloat(v));
         // The double of a float is exact, and REAL is an 8-byte double: the float comes back bit for bit.
-        // SQLite has no NaN (the client refuses to bind one); NULL stands for it and loads back as NaN.
-        Run(_storeFloat, key, float.IsNaN(v) ? DBNull.Value : (double)v);
+        // A NaN goes in as NULL and loads back as NaN.
+        ReportWrite(_storeFloat?.Run(key, (double)v), _storeFloat);
     }
 
     public override void StoreString(string key, string v)
     {
         ArgumentNullException.ThrowIfNull(v);
         _table.Set(key, SaveEntry.OfString(v));
-        Run(_storeString, key, v);
+        ReportWrite(_storeString?.Run(key, v), _storeString);
     }
 
     public override void EraseAll()
@@ -117,9 +118,9 @@ public sealed class SqliteSaveStore : SaveStore, IDisposable
         {
             _eraseAll.ExecuteNonQuery();
         }
-        catch (Exception ex) when (ex is SqliteException or InvalidOperationException)
+        catch (SqliteException ex)
         {
-            _log.WarnOnce("save-write", $"Save: a write to {FilePath} failed ({ex.Message}); values stay in memory.");
+            WriteFailed(ex.Message);
         }
     }
 
@@ -134,23 +135,20 @@ public sealed class SqliteSaveStore : SaveStore, IDisposable
         (_storeInt, _storeFloat, _storeString, _eraseAll, _connection) = (null, null, null, null, null);
     }
 
-    private void Run(Upsert? upsert, string key, object value)
+    private void ReportWrite(bool? written, PreparedUpsert? upsert)
     {
-        if (upsert is null)
+        if (written is null)
         {
             NotPersisted();
-            return;
         }
-
-        try
+        else if (written == false)
         {
-            upsert.Run(key, value);
-        }
-        catch (Exception ex) when (ex is SqliteException or InvalidOperationException)
-        {
-            _log.WarnOnce("save-write", $"Save: a write to {FilePath} failed ({ex.Message}); values stay in memory.");
+            WriteFailed(upsert!.LastError);
         }
     }
+
+    private void WriteFailed(string reason) =>
+        _log.WarnOnce("save-write", $"Save: a write to {FilePath} failed ({reason}); values stay in memory.");
 
     private void NotPersisted() =>
         _log.WarnOnce("save-memory", $"Save: {FilePath} is not open; changes last for this session only.");
@@ -173,9 +171,10 @@ public sealed class SqliteSaveStore : SaveStore, IDisposable
             connection.Open();
             SaveSchema.Prepare(connection);
             SaveSchema.Load(connection, _table, _log);
-            _storeInt = new Upsert(connection, SaveKinds.Int, SqliteType.Integer);
-            _storeFloat = new Upsert(connection, SaveKinds.Float, SqliteType.Real);
-            _storeString = new Upsert(connection, SaveKinds.String, SqliteType.Text);
+            raw.sqlite3_busy_timeout(connection.Handle, 5000);
+            _storeInt = new PreparedUpsert(connection, SaveKinds.Int);
+            _storeFloat = new PreparedUpsert(connection, SaveKinds.Float);
+            _storeString = new PreparedUpsert(connection, SaveKinds.String);
             _eraseAll = connection.CreateCommand();
             _eraseAll.CommandText = "DELETE FROM prefs";
             _eraseAll.Prepare();
@@ -213,33 +212,5 @@ public sealed class SqliteSaveStore : SaveStore, IDisposable
         Attached,
         Corrupt,
         Unavailable,
-    }
-
-    // One prepared statement per kind, its two parameters reused for every call.
-    private sealed class Upsert : IDisposable
-    {
-        private readonly SqliteCommand _command;
-        private readonly SqliteParameter _key;
-        private readonly SqliteParameter _value;
-
-        public Upsert(SqliteConnection connection, string kind, SqliteType valueType)
-        {
-            _command = connection.CreateCommand();
-            _command.CommandText =
-                $"INSERT INTO prefs (key, kind, value) VALUES ($key, '{kind}', $value) " +
-                "ON CONFLICT (key) DO UPDATE SET kind = excluded.kind, value = excluded.value";
-            _key = _command.Parameters.Add("$key", SqliteType.Text);
-            _value = _command.Parameters.Add("$value", valueType);
-            _command.Prepare();
-        }
-
-        public void Run(string key, object value)
-        {
-            _key.Value = key;
-            _value.Value = value;
-            _command.ExecuteNonQuery();
-        }
-
-        public void Dispose() => _command.Dispose();
     }
 }

@@ -1,4 +1,4 @@
-namespace TuneGarage.Engine.Storage;
+namespace TuneGarage.Engine;
 
 /// <summary>
 /// One write seen by a <see cref="RecordingSaveStore"/>: the key, the kind (<see cref="SaveKinds"/>, or

@@ -1,4 +1,4 @@
-using TuneGarage.Engine.Storage;
+using TuneGarage.Engine;
 
 namespace TuneGarage.Engine.Tests.Storage;
 

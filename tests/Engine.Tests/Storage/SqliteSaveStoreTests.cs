@@ -1,6 +1,6 @@
 using Microsoft.Data.Sqlite;
-using TuneGarage.Engine.Services;
-using TuneGarage.Engine.Storage;
+using TuneGarage.Engine;
+using TuneGarage.Engine;
 
 namespace TuneGarage.Engine.Tests.Storage;
 
@@ -108,7 +108,20 @@ public sealed class SqliteSaveStoreTests : IDisposable
         { "text file", path => File.WriteAllText(path, "this is not a save\n") },
         { "wrong table shape", path => RunSql(path, "CREATE TABLE prefs (a, b)") },
         { "keys not case-sensitive", path => RunSql(path, "CREATE TABLE prefs (key TEXT PRIMARY KEY COLLATE NOCASE, kind TEXT, value)") },
+        { "damaged page", DamagePage },
     };
+
+    // A real save with one of its pages overwritten: the header is fine, the content is not.
+    private static void DamagePage(string path)
+    {
+        RunSql(path,
+            SaveSchemaSql +
+            "WITH RECURSIVE n(i) AS (SELECT 1 UNION ALL SELECT i + 1 FROM n WHERE i < 400) " +
+            "INSERT INTO prefs SELECT 'key' || i, 'string', printf('%.200c', 'x') FROM n;");
+        using var file = new FileStream(path, FileMode.Open, FileAccess.Write);
+        file.Position = 4096 * 3;
+        file.Write(Enumerable.Repeat((byte)0xA5, 4096 * 2).ToArray());
+    }
 
     [Theory]
     [MemberData(nameof(DamagedFiles))]
@@ -158,7 +171,7 @@ public sealed class SqliteSaveStoreTests : IDisposable
     {
         Directory.CreateDirectory(Path.GetDirectoryName(SavePath)!);
         RunSql(SavePath,
-            "CREATE TABLE prefs (key TEXT PRIMARY KEY COLLATE BINARY, kind TEXT, value);" +
+            SaveSchemaSql +
             "INSERT INTO prefs VALUES ('Money', 'int', 123456), ('0RedMat', 'float', 0.5), ('1RedMat', 'float', 1)," +
             "('PLayerName', 'string', 'Dee'), ('Odd', 'blob', x'00'), ('Big', 'int', 99999999999);");
 
@@ -208,6 +221,24 @@ public sealed class SqliteSaveStoreTests : IDisposable
         Assert.False(store.IsPersistent);
         Assert.Equal(5, store.FetchInt("Money"));
         Assert.NotEmpty(_log.Lines);
+    }
+
+    // Written out here as another client would, not taken from the engine.
+    private const string SaveSchemaSql = "CREATE TABLE prefs (key TEXT PRIMARY KEY COLLATE BINARY, kind TEXT, value);";
+
+    [Fact]
+    public void A_save_path_that_cannot_be_opened_is_left_alone()
+    {
+        // Nothing is wrong with the content, so nothing is moved: the game runs on memory this session.
+        Directory.CreateDirectory(SavePath);
+
+        using var store = Open();
+        store.StoreInt("Money", 1);
+
+        Assert.False(store.IsPersistent);
+        Assert.Null(store.MovedAsidePath);
+        Assert.True(Directory.Exists(SavePath));
+        Assert.Equal(1, store.FetchInt("Money"));
     }
 
     private SqliteSaveStore Open() => SqliteSaveStore.Open(SavePath, _log);
