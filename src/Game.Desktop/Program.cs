@@ -1,7 +1,5 @@
 using TuneGarage.Engine;
 using TuneGarage.Engine.Raylib;
-using TuneGarage.Engine.Services;
-using TuneGarage.Engine.Storage;
 using TuneGarage.Game.Content;
 
 using var host = RaylibHost.TryOpen();
@@ -18,6 +16,7 @@ using var renderer = new RaylibRenderer(log);
 using var world = new World(new WorldServices
 {
     Store = SqliteSaveStore.Open(paths.SaveFile, log),
+    Gallery = FolderGallery.FromEnvironment(log),
     Log = log,
     Renderer = renderer,
     Audio = new RaylibAudio(),

@@ -2,6 +2,7 @@ using System.Numerics;
 using TuneGarage.Engine;
 using TuneGarage.Engine.Geometry;
 using TuneGarage.Engine.Media;
+using TuneGarage.Game.Content.Cars;
 
 namespace TuneGarage.Game.Content;
 
@@ -71,55 +72,9 @@ public static class ShowroomScene
 
     private static MeshRenderer BuildCar(World world, SceneObject parent)
     {
-        var car = world.Graph.CreateObject("Car_Showroom", parent);
-        var b = new MeshBuilder();
-        // Side silhouettes run along x with the nose at +x; the car faces +z.
-        b.PushTransform(Matrix4x4.CreateRotationY(-MathF.PI / 2f));
-        b.AddSymmetricBody(
-        [
-            new(-2.12f, 0.3f), new(2.08f, 0.3f), new(2.22f, 0.46f), new(2.18f, 0.66f),
-            new(0.95f, 0.84f), new(-1.8f, 0.9f), new(-2.18f, 0.86f), new(-2.24f, 0.52f),
-        ], 1.78f);
-        b.PopTransform();
-        var body = AddMesh(world, "Body", car, b.Build("Showroom body"), Lit("Showroom_Body", Paints[0].Color, 0.85f, 0.35f));
-
-        b.Clear();
-        b.PushTransform(Matrix4x4.CreateRotationY(-MathF.PI / 2f));
-        b.AddExtrusion([new(0.98f, 0.82f), new(0.18f, 1.25f), new(-0.95f, 1.27f), new(-1.78f, 0.88f)], 1.56f, 20f);
-        b.PopTransform();
-        var glass = new Material("Showroom_Glass", ShaderKind.Glass) { Color = new ColorF(0.05f, 0.07f, 0.1f, 0.55f) };
-        AddMesh(world, "Glass", car, b.Build("Showroom glass"), glass);
-
-        b.Clear();
-        b.AddRoundedBox(new Vector3(1.5f, 0.05f, 1.05f), new Vector3(0f, 1.275f, -0.38f), 0.02f);
-        AddMesh(world, "Roof", car, b.Build("Showroom roof"), body.SharedMaterial!);
-
-        b.Clear();
-        foreach (var (x, z) in new[] { (-0.8f, 1.35f), (0.8f, 1.35f), (-0.8f, -1.38f), (0.8f, -1.38f) })
-        {
-            b.AddWheel(0.35f, 0.26f, 0.23f, 5, Axis.X, new Vector3(x, 0.35f, z), new ColorF(0.05f, 0.05f, 0.055f), new ColorF(0.75f, 0.77f, 0.8f));
-        }
-
-        AddMesh(world, "Wheels", car, b.Build("Showroom wheels"), Lit("Showroom_Wheels", ColorF.White, 0.6f, 0.5f));
-
-        b.Clear();
-        b.AddBox(new Vector3(0.42f, 0.09f, 0.05f), new Vector3(-0.6f, 0.62f, 2.19f));
-        b.AddBox(new Vector3(0.42f, 0.09f, 0.05f), new Vector3(0.6f, 0.62f, 2.19f));
-        AddMesh(world, "Headlights", car, b.Build("Showroom headlights"), new Material("Headlight", ShaderKind.Unlit) { Color = new ColorF(1f, 0.97f, 0.88f) });
-        b.Clear();
-        b.AddBox(new Vector3(0.5f, 0.08f, 0.05f), new Vector3(-0.55f, 0.76f, -2.2f));
-        b.AddBox(new Vector3(0.5f, 0.08f, 0.05f), new Vector3(0.55f, 0.76f, -2.2f));
-        AddMesh(world, "Taillights", car, b.Build("Showroom taillights"), new Material("Taillight", ShaderKind.Unlit) { Color = new ColorF(0.9f, 0.05f, 0.08f) });
-
-        var neon = world.Graph.CreateObject("Neon", car);
-        neon.Node.LocalPosition = new Vector3(0f, 0.25f, 0f);
-        neon.AddComponent<GlowProjector>(g =>
-        {
-            g.Material = new Material("Showroom neon", ShaderKind.Additive) { Color = new ColorF(0.1f, 0.45f, 1f, 0.9f) };
-            g.Width = 2.6f;
-            g.Length = 5f;
-        });
-        return body;
+        var model = CarModelBuilder.Build(world, CarCatalog.All[0], parent);
+        model.NeonMaterial.SetColorProperty("_Color", new ColorF(0.1f, 0.45f, 1f, 0.9f));
+        return model.BodyRenderer;
     }
 
     private static Camera BuildCamera(World world)
