@@ -20,15 +20,13 @@ public sealed class RaylibHost : IDisposable
     {
     }
 
-    /// <summary>Whether the environment names an X11 or Wayland display at all.</summary>
-    public static bool DisplayNamed() =>
-        !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) ||
-        !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+    /// <summary>Whether a window can be opened here: a display is named and answers.</summary>
+    public static bool DisplayAvailable() => DisplayProbe.Named() && DisplayProbe.Answers();
 
     /// <summary>Opens the window, or returns null when there is no display or the window cannot be made.</summary>
     public static RaylibHost? TryOpen(string title = "TuneGarage", int width = 1280, int height = 720, bool hidden = false)
     {
-        if (!DisplayNamed())
+        if (!DisplayAvailable())
         {
             return null;
         }
