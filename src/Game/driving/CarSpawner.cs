@@ -1,4 +1,5 @@
 using System.Numerics;
+using TuneGarage.Game.Garage;
 
 namespace TuneGarage.Game.Driving;
 

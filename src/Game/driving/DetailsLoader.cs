@@ -1,4 +1,5 @@
 using TuneGarage.Engine.Vehicles;
+using TuneGarage.Game.Garage;
 
 namespace TuneGarage.Game.Driving;
 

@@ -1,3 +1,5 @@
+using TuneGarage.Game.Garage;
+
 namespace TuneGarage.Game.Driving;
 
 /// <summary>
