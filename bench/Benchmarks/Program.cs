@@ -1,1 +1,4 @@
-return 0;
+using BenchmarkDotNet.Running;
+
+// Run everything with `-- --filter '*'`, or one class with e.g. `-- --filter '*Frame*'`.
+BenchmarkSwitcher.FromAssembly(typeof(TuneGarage.Benchmarks.FrameBenchmarks).Assembly).Run(args);

@@ -63,7 +63,7 @@ public sealed class World : IDisposable
     public SoundPlayer Sound { get; }
     public AssetLibrary Assets { get; }
     public OverlayGui OverlayGui { get; }
-    public IDeviceGallery Gallery { get; }
+    public DeviceGallery Gallery { get; }
     public RandomSource Random { get; }
     public AppHost App { get; }
 

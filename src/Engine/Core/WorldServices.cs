@@ -5,11 +5,11 @@ namespace TuneGarage.Engine;
 public sealed class WorldServices
 {
     public required SaveStore Store { get; init; }
-    public GameLog Log { get; init; } = GameLog.MemoryOnly();
+    public GameLog Log { get; init; } = GameLog.InMemory();
     public IRenderBackend Renderer { get; init; } = new NullRenderer();
     public IAudioBackend Audio { get; init; } = new SilentAudio();
     public IInputSource Input { get; init; } = new ScriptedInput();
-    public IDeviceGallery Gallery { get; init; } = new MemoryGallery();
+    public DeviceGallery Gallery { get; init; } = new MemoryGallery();
     public RandomSource Random { get; init; } = new RandomSource(12345);
     public AppHost App { get; init; } = new AppHost();
 }

@@ -8,7 +8,7 @@ namespace TuneGarage.Engine;
 public static class HeadlessHost
 {
     public static World Create(SaveStore? store = null, ScriptedInput? input = null, RandomSource? random = null,
-        IDeviceGallery? gallery = null, NullRenderer? renderer = null, GameLog? log = null)
+        DeviceGallery? gallery = null, NullRenderer? renderer = null, GameLog? log = null)
     {
         var services = new WorldServices
         {
@@ -17,7 +17,7 @@ public static class HeadlessHost
             Random = random ?? new RandomSource(12345),
             Gallery = gallery ?? new MemoryGallery(),
             Renderer = renderer ?? new NullRenderer(),
-            Log = log ?? GameLog.MemoryOnly(),
+            Log = log ?? GameLog.InMemory(),
             Audio = new SilentAudio(),
         };
         return new World(services);

@@ -50,12 +50,16 @@ public sealed class BoxCollider : Collider
         var o = Vector3.Transform(ray.Origin, inv);
         var d = Vector3.TransformNormal(ray.Direction, inv);
         var half = Size * 0.5f;
-        if (!RayMath.RayAabb(new Ray(o, d), Center - half, Center + half, out var tLocal, out var normalLocal))
+        if (!RayMath.IntersectAabb(new Ray(o, d), new Aabb(Center - half, Center + half), out var tLocal))
         {
             return false;
         }
 
         var pLocal = o + d * tLocal;
+        var rel = (pLocal - Center) / Vector3.Max(half, new Vector3(1e-6f));
+        var normalLocal = MathF.Abs(rel.X) >= MathF.Abs(rel.Y) && MathF.Abs(rel.X) >= MathF.Abs(rel.Z)
+            ? new Vector3(MathF.Sign(rel.X), 0, 0)
+            : MathF.Abs(rel.Y) >= MathF.Abs(rel.Z) ? new Vector3(0, MathF.Sign(rel.Y), 0) : new Vector3(0, 0, MathF.Sign(rel.Z));
         var p = Vector3.Transform(pLocal, m);
         var dist = Vector3.Distance(ray.Origin, p);
         if (dist > maxDistance)

@@ -14,7 +14,7 @@ public class UiImage : Widget
     public float FillAmount = 1f;
     public FillMethod Fill = FillMethod.Horizontal;
     public float CornerRadius;
-    public ColorF BorderColor = ColorF.Clear;
+    public ColorF BorderColor = ColorF.Transparent;
     public float BorderWidth;
 
     /// <summary>Rotation about the centre in degrees (gauge needles).</summary>

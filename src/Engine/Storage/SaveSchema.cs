@@ -1,0 +1,177 @@
+using System.Globalization;
+using Microsoft.Data.Sqlite;
+using TuneGarage.Engine;
+
+namespace TuneGarage.Engine;
+
+/// <summary>A save file whose content cannot be trusted: it is moved aside, never written over.</summary>
+internal sealed class CorruptSaveException(string message) : Exception(message);
+
+/// <summary>
+/// The on-disk shape of the save: plain SQL types only, so any SQLite client can read or seed it.
+/// <c>value</c> has no declared type on purpose: without a column affinity SQLite keeps each value
+/// exactly as bound (INTEGER, REAL, TEXT), so a float stored as the REAL of its double comes back bit for bit.
+/// </summary>
+internal static class SaveSchema
+{
+    public const string Table = "prefs";
+
+    public const string CreateSql =
+        "CREATE TABLE prefs (" +
+        "key TEXT PRIMARY KEY COLLATE BINARY NOT NULL, " +
+        "kind TEXT NOT NULL CHECK (kind IN ('int', 'float', 'string')), " +
+        "value)";
+
+    /// <summary>Checks the file, switches it to WAL and makes sure the table is there in the right shape.</summary>
+    public static void Prepare(SqliteConnection connection)
+    {
+        var check = Scalar(connection, "PRAGMA quick_check") as string;
+        if (!string.Equals(check, "ok", StringComparison.Ordinal))
+        {
+            throw new CorruptSaveException($"quick_check reports: {check}");
+        }
+
+        // The file is only judged until here: nothing is written to it before it passes, so a file
+        // that fails goes aside exactly as it was found.
+        var objectType = Scalar(connection, "SELECT type FROM sqlite_schema WHERE name = 'prefs'") as string;
+        if (objectType is not null && objectType != "table")
+        {
+            throw new CorruptSaveException($"'prefs' is a {objectType}, not a table");
+        }
+
+        if (objectType is not null)
+        {
+            CheckShape(connection);
+        }
+
+        // WAL makes each write-through upsert cheap; NORMAL sync keeps a committed write across a
+        // crash or a kill of the game, which is what the save promises, without an fsync per write.
+        Scalar(connection, "PRAGMA journal_mode=WAL");
+        Scalar(connection, "PRAGMA synchronous=NORMAL");
+        if (objectType is null)
+        {
+            Scalar(connection, CreateSql);
+        }
+    }
+
+    /// <summary>Reads every row into <paramref name="table"/>; rows no reader could make sense of are skipped.</summary>
+    public static void Load(SqliteConnection connection, SaveTable table, GameLog log)
+    {
+        var skipped = 0;
+        using var command = connection.CreateCommand();
+        command.CommandText = "SELECT key, kind, value FROM prefs";
+        using var reader = command.ExecuteReader();
+        while (reader.Read())
+        {
+            var entry = reader.IsDBNull(0) || reader.IsDBNull(1)
+                ? null
+                : ToEntry(reader.GetString(1), reader.GetValue(2));
+            if (entry is { } e)
+            {
+                table.Set(reader.GetString(0), e);
+            }
+            else
+            {
+                skipped++;
+            }
+        }
+
+        if (skipped > 0)
+        {
+            log.Warn($"Save: {skipped} row(s) with an unknown kind or an unreadable value were ignored.");
+        }
+    }
+
+    // Lenient on purpose: a row seeded by another client into a table with a column affinity may
+    // hold 5000 as REAL or "5000" as TEXT, and it still means the integer 5000.
+    private static SaveEntry? ToEntry(string kind, object value)
+    {
+        var invariant = CultureInfo.InvariantCulture;
+        return kind switch
+        {
+            SaveKinds.Int => value switch
+            {
+                long l when l is >= int.MinValue and <= int.MaxValue => SaveEntry.OfInt((int)l),
+                double d when d == Math.Floor(d) && d is >= int.MinValue and <= int.MaxValue => SaveEntry.OfInt((int)d),
+                string s when int.TryParse(s, NumberStyles.Integer, invariant, out var i) => SaveEntry.OfInt(i),
+                _ => null,
+            },
+            SaveKinds.Float => value switch
+            {
+                double d => SaveEntry.OfFloat((float)d),
+                long l => SaveEntry.OfFloat(l),
+                // SQLite turns a bound NaN into NULL; reading it back as NaN keeps the session and the file in step.
+                DBNull => SaveEntry.OfFloat(float.NaN),
+                string s when float.TryParse(s, NumberStyles.Float, invariant, out var f) => SaveEntry.OfFloat(f),
+                _ => null,
+            },
+            SaveKinds.String => value switch
+            {
+                string s => SaveEntry.OfString(s),
+                long l => SaveEntry.OfString(l.ToString(invariant)),
+                double d => SaveEntry.OfString(d.ToString("R", invariant)),
+                _ => null,
+            },
+            _ => null,
+        };
+    }
+
+    private static void CheckShape(SqliteConnection connection)
+    {
+        bool hasKey = false, hasKind = false, hasValue = false;
+        using (var command = connection.CreateCommand())
+        {
+            command.CommandText = "SELECT name, type, pk, \"notnull\", dflt_value FROM pragma_table_info('prefs')";
+            using var reader = command.ExecuteReader();
+            while (reader.Read())
+            {
+                var name = reader.GetString(0);
+                var type = reader.GetString(1);
+                var pk = reader.GetInt64(2);
+                if (name.Equals("key", StringComparison.OrdinalIgnoreCase))
+                {
+                    hasKey = pk == 1 && type.Equals("TEXT", StringComparison.OrdinalIgnoreCase);
+                }
+                else if (pk != 0)
+                {
+                    throw new CorruptSaveException($"'prefs' has '{name}' in its primary key");
+                }
+                else if (name.Equals("kind", StringComparison.OrdinalIgnoreCase))
+                {
+                    hasKind = true;
+                }
+                else if (name.Equals("value", StringComparison.OrdinalIgnoreCase))
+                {
+                    hasValue = true;
+                }
+                else if (reader.GetInt64(3) != 0 && reader.IsDBNull(4))
+                {
+                    // An extra column is tolerated unless it would make every one of our inserts fail.
+                    throw new CorruptSaveException($"'prefs' has a required extra column '{name}'");
+                }
+            }
+        }
+
+        if (!hasKey || !hasKind || !hasValue)
+        {
+            throw new CorruptSaveException("'prefs' lacks a TEXT primary key 'key', or 'kind' or 'value'");
+        }
+
+        // Keys are case-sensitive: a NOCASE key would merge "Money" and "money" into one row.
+        var index = Scalar(connection, "SELECT name FROM pragma_index_list('prefs') WHERE origin = 'pk'") as string;
+        using var collation = connection.CreateCommand();
+        collation.CommandText = "SELECT coll FROM pragma_index_xinfo($index) WHERE key = 1";
+        collation.Parameters.AddWithValue("$index", index ?? string.Empty);
+        if (!string.Equals(collation.ExecuteScalar() as string, "BINARY", StringComparison.OrdinalIgnoreCase))
+        {
+            throw new CorruptSaveException("'prefs' keys are not compared byte for byte");
+        }
+    }
+
+    private static object? Scalar(SqliteConnection connection, string sql)
+    {
+        using var command = connection.CreateCommand();
+        command.CommandText = sql;
+        return command.ExecuteScalar();
+    }
+}
