@@ -1,7 +1,7 @@
 namespace TuneGarage.Game.Garage;
 
-/// <summary>The body-kit categories in shop order, with the key parts each one is stored under.
-/// The driving scene's body-kit loader keeps the same order.</summary>
+/// <summary>The body-kit categories in shop order; the driving scene's body-kit loader keeps the same
+/// order. Their key names are in <see cref="SaveKeys"/>.</summary>
 public static class BodyKitCategory
 {
     public const int FrontBumper = 0;
@@ -13,11 +13,11 @@ public static class BodyKitCategory
     public const int Wheels = 6;
     public const int Count = 7;
 
-    /// <summary>Ownership: car name + part + part index.</summary>
-    public static readonly string[] OwnershipKeyPart =
-        ["_FrontBumper_", "_RearBumper_", "_SideSkirt_", "_Hood_", "_Roof_", "_Spoiler_", "_Wheels_"];
+    public static bool IsCategory(int category) => category >= 0 && category < Count;
 
-    /// <summary>Fitted part: car index + name (singular "WheelSelected", unlike the plural ownership part).</summary>
-    public static readonly string[] SelectionKeyName =
-        ["FrontBumperSelected", "RearBumperSelected", "SideSkirtSelected", "HoodSelected", "RoofSelected", "SpoilerSelected", "WheelSelected"];
+    /// <summary>Ownership: car name + this + part index ("_Wheels_", plural).</summary>
+    public static string OwnershipKeyPart(int category) => SaveKeys.BodyKitPartNames[category];
+
+    /// <summary>Fitted part: car index + this ("WheelSelected", singular).</summary>
+    public static string SelectionKeyName(int category) => SaveKeys.BodyKitSelectedNames[category];
 }

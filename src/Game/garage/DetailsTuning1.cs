@@ -68,12 +68,12 @@ public sealed partial class DetailsTuning1 : Component, ICarIndexReceiver
             return;
         }
 
-        FrontCamber = Read(record, StanceKeys.FrontCamber);
-        BackCamber = Read(record, StanceKeys.BackCamber);
-        FrontOffset = Read(record, StanceKeys.FrontOffset);
-        BackOffset = Read(record, StanceKeys.BackOffset);
-        FrontHeight = Read(record, StanceKeys.FrontHeight);
-        BackHeight = Read(record, StanceKeys.BackHeight);
+        FrontCamber = Read(record, SaveKeys.FrontCamber);
+        BackCamber = Read(record, SaveKeys.BackCamber);
+        FrontOffset = Read(record, SaveKeys.FrontOffset);
+        BackOffset = Read(record, SaveKeys.BackOffset);
+        FrontHeight = Read(record, SaveKeys.FrontHeight);
+        BackHeight = Read(record, SaveKeys.BackHeight);
         ApplyFrontCamber();
         ApplyBackCamber();
         ApplyFrontOffset();
@@ -147,12 +147,12 @@ public sealed partial class DetailsTuning1 : Component, ICarIndexReceiver
         }
 
         var store = World.Store;
-        store.StoreFloat(SaveKeys.CarNameKey(record.name, StanceKeys.FrontCamber), FrontCamber);
-        store.StoreFloat(SaveKeys.CarNameKey(record.name, StanceKeys.BackCamber), BackCamber);
-        store.StoreFloat(SaveKeys.CarNameKey(record.name, StanceKeys.FrontOffset), FrontOffset);
-        store.StoreFloat(SaveKeys.CarNameKey(record.name, StanceKeys.BackOffset), BackOffset);
-        store.StoreFloat(SaveKeys.CarNameKey(record.name, StanceKeys.FrontHeight), FrontHeight);
-        store.StoreFloat(SaveKeys.CarNameKey(record.name, StanceKeys.BackHeight), BackHeight);
+        store.StoreFloat(SaveKeys.CarNameKey(record.name, SaveKeys.FrontCamber), FrontCamber);
+        store.StoreFloat(SaveKeys.CarNameKey(record.name, SaveKeys.BackCamber), BackCamber);
+        store.StoreFloat(SaveKeys.CarNameKey(record.name, SaveKeys.FrontOffset), FrontOffset);
+        store.StoreFloat(SaveKeys.CarNameKey(record.name, SaveKeys.BackOffset), BackOffset);
+        store.StoreFloat(SaveKeys.CarNameKey(record.name, SaveKeys.FrontHeight), FrontHeight);
+        store.StoreFloat(SaveKeys.CarNameKey(record.name, SaveKeys.BackHeight), BackHeight);
     }
 
     /// <summary>Values strictly inside (−limit, limit) snap to 0; the limits themselves pass.</summary>

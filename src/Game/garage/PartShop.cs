@@ -89,7 +89,7 @@ public abstract class PartShop : Component
 
     protected void RefreshBalance()
     {
-        Money = SaveKeys.FetchMoney(World.Store);
+        Money = SavedMoney.Fetch(World.Store);
         UiWidgets.SetLabelText(MoneyText, Money + " $");
     }
 
@@ -136,16 +136,13 @@ public abstract class PartShop : Component
         var bought = false;
         if (item != null)
         {
-            Money = SaveKeys.FetchMoney(World.Store);
-            if (item.Price > Money)
+            if (!SavedMoney.TrySpend(World.Store, item.Price, out Money))
             {
                 World.Graph.ActivateObject(NotMoney, true);
                 Play(NotMoneySound);
             }
             else
             {
-                Money -= item.Price;
-                World.Store.StoreInt("Money", Money);
                 item.Owned = true;
                 World.Store.StoreInt(ShownOwnershipKey(), 1);
                 World.Graph.ActivateObject(Buy, false);

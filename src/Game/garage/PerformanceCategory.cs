@@ -1,7 +1,7 @@
 namespace TuneGarage.Game.Garage;
 
-/// <summary>The performance categories in shop order (clutch before nitrous, unlike the record's lists)
-/// with the keys each one is stored under.</summary>
+/// <summary>The performance categories in shop order (clutch before nitrous, unlike the record's lists).
+/// Their key names are in <see cref="SaveKeys"/>.</summary>
 public static class PerformanceCategory
 {
     public const int Engine = 0;
@@ -11,17 +11,19 @@ public static class PerformanceCategory
     public const int Nitrous = 4;
     public const int Count = 5;
 
-    /// <summary>Fitted level: car index + name; both ends carry an underscore.</summary>
-    public static readonly string[] LevelKeyName =
-        ["_EngineLevelSelected_", "_TurboLevelSelected_", "_BrakeLevelSelected_", "_ClutchLevelSelected_", "_N2OLevelSelected_"];
-
-    /// <summary>Ownership: car name + part + level index; the clutch's part is spelled "_ClutchUnloked_".</summary>
-    public static readonly string[] OwnershipKeyPart =
-        ["_EngineUnlocked_", "_TurboUnlocked_", "_BrakeUnlocked_", "_ClutchUnloked_", "_N2OUnlocked_"];
-
-    /// <summary>Figure: car name + name. Turbo, clutch and nitrous share the one torque figure.</summary>
-    public static readonly string[] FigureKeyName =
-        ["_EngineStats", "_TurboStats", "_BrakeStats", "_TurboStats", "_TurboStats"];
-
     public static bool IsCategory(int category) => category >= 0 && category < Count;
+
+    /// <summary>Fitted level: car index + this; both ends carry an underscore.</summary>
+    public static string LevelKeyName(int category) => SaveKeys.PerformanceLevelNames[category];
+
+    /// <summary>Ownership: car name + this + level index; the clutch's is spelled "_ClutchUnloked_".</summary>
+    public static string OwnershipKeyPart(int category) => SaveKeys.PerformanceUnlockNames[category];
+
+    /// <summary>Figure: car name + this. Turbo, clutch and nitrous share the one torque figure.</summary>
+    public static string FigureKeyName(int category) => category switch
+    {
+        Engine => SaveKeys.EngineStats,
+        Brakes => SaveKeys.BrakeStats,
+        _ => SaveKeys.TurboStats,
+    };
 }

@@ -70,7 +70,7 @@ public sealed partial class PerformanceTuning : PartShop, ICarIndexReceiver
         var record = CurrentCar;
         for (var c = 0; c < PerformanceCategory.Count; c++)
         {
-            var stored = World.Store.FetchInt(SaveKeys.CarKey(CarSelected, PerformanceCategory.LevelKeyName[c]));
+            var stored = World.Store.FetchInt(SaveKeys.CarKey(CarSelected, PerformanceCategory.LevelKeyName(c)));
             LevelOf(c) = Browse.StoredOrStock(stored, record?.LevelsOf(c).Count ?? 0);
         }
     }
@@ -99,7 +99,7 @@ public sealed partial class PerformanceTuning : PartShop, ICarIndexReceiver
                 var levels = record.LevelsOf(c);
                 for (var k = 0; k < levels.Count; k++)
                 {
-                    levels[k].Bought = SaveKeys.UnlockFlag(store.FetchInt(SaveKeys.PartUnlockKey(record.CarName, PerformanceCategory.OwnershipKeyPart[c], k)));
+                    levels[k].Bought = SaveKeys.UnlockFlag(store.FetchInt(SaveKeys.PartUnlockKey(record.CarName, PerformanceCategory.OwnershipKeyPart(c), k)));
                 }
             }
 
@@ -158,7 +158,7 @@ public sealed partial class PerformanceTuning : PartShop, ICarIndexReceiver
         {
             var level = LevelOf(c);
             var levels = record.LevelsOf(c);
-            World.Store.StoreInt(SaveKeys.CarKey(CarSelected, PerformanceCategory.LevelKeyName[c]), level);
+            World.Store.StoreInt(SaveKeys.CarKey(CarSelected, PerformanceCategory.LevelKeyName(c)), level);
             if (level >= 0 && level < levels.Count)
             {
                 var figure = BaseFigure(record, c) + levels[level].Bonus;
@@ -168,7 +168,7 @@ public sealed partial class PerformanceTuning : PartShop, ICarIndexReceiver
                     SetFigure(entry, c, figure);
                 }
 
-                World.Store.StoreFloat(SaveKeys.CarNameKey(record.CarName, PerformanceCategory.FigureKeyName[c]), figure);
+                World.Store.StoreFloat(SaveKeys.CarNameKey(record.CarName, PerformanceCategory.FigureKeyName(c)), figure);
             }
         }
 
@@ -183,7 +183,7 @@ public sealed partial class PerformanceTuning : PartShop, ICarIndexReceiver
     }
 
     protected override string ShownOwnershipKey() =>
-        SaveKeys.PartUnlockKey(CurrentCar?.CarName ?? string.Empty, PerformanceCategory.OwnershipKeyPart[CategorySelected], ShownIndex);
+        SaveKeys.PartUnlockKey(CurrentCar?.CarName ?? string.Empty, PerformanceCategory.OwnershipKeyPart(CategorySelected), ShownIndex);
 
     protected override void FitShown() => FitPerformance();
 
@@ -222,7 +222,7 @@ public sealed partial class PerformanceTuning : PartShop, ICarIndexReceiver
     /// stored value is not a number, which only a damaged save can hold).</summary>
     private float StoredFigure(Cars record, int category, float current)
     {
-        var stored = World.Store.FetchFloat(SaveKeys.CarNameKey(record.CarName, PerformanceCategory.FigureKeyName[category]), current);
+        var stored = World.Store.FetchFloat(SaveKeys.CarNameKey(record.CarName, PerformanceCategory.FigureKeyName(category)), current);
         return float.IsFinite(stored) ? stored : current;
     }
 

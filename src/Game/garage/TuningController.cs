@@ -34,7 +34,7 @@ public sealed partial class TuningController : PartShop, ICarIndexReceiver
         }
     }
 
-    protected override int ShownIndex => IsCategory(CategorySelected) ? SelectionOf(CategorySelected) : 0;
+    protected override int ShownIndex => BodyKitCategory.IsCategory(CategorySelected) ? SelectionOf(CategorySelected) : 0;
 
     private TuningCars? CurrentCar =>
         TuningCarSelected >= 0 && TuningCarSelected < TuningCar.Count ? TuningCar[TuningCarSelected] : null;
@@ -66,10 +66,10 @@ public sealed partial class TuningController : PartShop, ICarIndexReceiver
                 var parts = car.PartsOf(c);
                 for (var k = 0; k < parts.Count; k++)
                 {
-                    parts[k].unlocked = SaveKeys.UnlockFlag(store.FetchInt(SaveKeys.PartUnlockKey(car.CarName, BodyKitCategory.OwnershipKeyPart[c], k)));
+                    parts[k].unlocked = SaveKeys.UnlockFlag(store.FetchInt(SaveKeys.PartUnlockKey(car.CarName, BodyKitCategory.OwnershipKeyPart(c), k)));
                 }
 
-                var stored = store.FetchInt(SaveKeys.CarKey(TuningCarSelected, BodyKitCategory.SelectionKeyName[c]));
+                var stored = store.FetchInt(SaveKeys.CarKey(TuningCarSelected, BodyKitCategory.SelectionKeyName(c)));
                 SelectionOf(c) = Browse.StoredOrStock(stored, parts.Count);
             }
         }
@@ -129,9 +129,9 @@ public sealed partial class TuningController : PartShop, ICarIndexReceiver
     public void SelectTuningPart()
     {
         PlayNextFitSound();
-        if (IsCategory(CategorySelected))
+        if (BodyKitCategory.IsCategory(CategorySelected))
         {
-            World.Store.StoreInt(SaveKeys.CarKey(TuningCarSelected, BodyKitCategory.SelectionKeyName[CategorySelected]), SelectionOf(CategorySelected));
+            World.Store.StoreInt(SaveKeys.CarKey(TuningCarSelected, BodyKitCategory.SelectionKeyName(CategorySelected)), SelectionOf(CategorySelected));
         }
 
         UpdateAllValues();
@@ -146,7 +146,7 @@ public sealed partial class TuningController : PartShop, ICarIndexReceiver
     public void NotMoneyBack() => Click();
 
     protected override string ShownOwnershipKey() =>
-        SaveKeys.PartUnlockKey(CurrentCar?.CarName ?? string.Empty, BodyKitCategory.OwnershipKeyPart[CategorySelected], ShownIndex);
+        SaveKeys.PartUnlockKey(CurrentCar?.CarName ?? string.Empty, BodyKitCategory.OwnershipKeyPart(CategorySelected), ShownIndex);
 
     protected override void FitShown() => SelectTuningPart();
 
@@ -160,7 +160,7 @@ public sealed partial class TuningController : PartShop, ICarIndexReceiver
     private void StepPart(bool forward)
     {
         Click();
-        if (IsCategory(CategorySelected))
+        if (BodyKitCategory.IsCategory(CategorySelected))
         {
             var count = CurrentCar?.PartsOf(CategorySelected).Count ?? 0;
             ref var selection = ref SelectionOf(CategorySelected);
@@ -169,8 +169,6 @@ public sealed partial class TuningController : PartShop, ICarIndexReceiver
 
         ShowParts();
     }
-
-    private static bool IsCategory(int category) => category >= 0 && category < BodyKitCategory.Count;
 
     private ref int SelectionOf(int category)
     {

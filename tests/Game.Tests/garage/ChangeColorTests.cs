@@ -17,7 +17,7 @@ public sealed class ChangeColorTests
 
     private static Texture Tex(string name) => new(name, new ImageBuffer(2, 2));
 
-    private static GarageFixture WithContent(SaveStore? store = null, RandomSource? random = null, IDeviceGallery? gallery = null) =>
+    private static GarageFixture WithContent(SaveStore? store = null, RandomSource? random = null, DeviceGallery? gallery = null) =>
         GarageFixture.Create(store, random: random, gallery: gallery, configurePaint: c =>
         {
             c.Livery = [Tex("L0"), Tex("L1"), Tex("L2"), Tex("L3")];

@@ -42,7 +42,7 @@ internal sealed class GarageFixture
         Action<CarSelector>? configureSelector = null,
         Action<ChangeColor>? configurePaint = null,
         RandomSource? random = null,
-        IDeviceGallery? gallery = null)
+        DeviceGallery? gallery = null)
     {
         prices ??= [0, 20000, 50000];
         unlocked ??= [true, false, false];

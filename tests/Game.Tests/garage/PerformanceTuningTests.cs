@@ -34,7 +34,7 @@ public sealed class PerformanceTuningTests
 
             Assert.Equal((torque, hp, brake), (entry.Torque, entry.HorsePower, entry.BrakeTorque));
             Assert.Equal((torque, hp, brake), (perf.Shop.CarTorqueUI!.Value, perf.Shop.CarHpUI!.Value, perf.Shop.CarBrakeUI!.Value));
-            var figureKey = "R" + PerformanceCategory.FigureKeyName[category];
+            var figureKey = "R" + PerformanceCategory.FigureKeyName(category);
             Assert.Equal(category switch { 0 => hp, 2 => brake, _ => torque }, perf.Bench.Store.FetchFloat(figureKey));
         }
     }

@@ -19,4 +19,5 @@ internal sealed class TestRecordingStore : SaveStore
     public override void StoreFloat(string key, float v) { _written.Add(key); _inner.StoreFloat(key, v); }
     public override void StoreString(string key, string v) { _written.Add(key); _inner.StoreString(key, v); }
     public override void EraseAll() => _inner.EraseAll();
+    public override bool HasKey(string key) => _inner.HasKey(key);
 }

@@ -65,6 +65,6 @@ internal static class CarMeshes
             }
         }
 
-        return new Mesh { Positions = [.. positions], Indices = [.. indices] };
+        return new Mesh("CarBoxes", [.. positions], [.. indices]);
     }
 }
