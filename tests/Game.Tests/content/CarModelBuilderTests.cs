@@ -60,6 +60,28 @@ public sealed class CarModelBuilderTests
     }
 
     [Fact]
+    public void Body_runs_along_z_with_the_left_side_in_the_upper_half_of_the_texture()
+    {
+        var world = HeadlessHost.Create();
+        foreach (var def in CarCatalog.All)
+        {
+            var mesh = CarModelBuilder.Build(world, def).BodyRenderer.Mesh!;
+            var size = mesh.Bounds.Max - mesh.Bounds.Min;
+            Assert.Equal(def.Length, size.Z, 2);
+            Assert.Equal(def.Width, size.X, 2);
+            Assert.Equal(def.Height, mesh.Bounds.Max.Y, 2);
+            for (var i = 0; i < mesh.VertexCount; i++)
+            {
+                // Side panels face straight out; their texels sit in the half of their side.
+                if (MathF.Abs(mesh.Normals[i].X) > 0.99f)
+                {
+                    Assert.Equal(mesh.Normals[i].X > 0f, mesh.Uvs[i].Y > 0.5f);
+                }
+            }
+        }
+    }
+
+    [Fact]
     public void A_spawned_copy_of_a_template_shares_the_materials_with_the_showroom_car()
     {
         var world = HeadlessHost.Create();

@@ -210,7 +210,7 @@ public sealed class CarSelectorTests
     [InlineData(20000, 19999, false, 19999)]
     public void Purchase_pays_a_price_equal_to_the_balance_and_refuses_one_more(int price, int balance, bool bought, int after)
     {
-        var store = new TestRecordingStore();
+        var store = new RecordingSaveStore();
         store.StoreInt("Money", balance);
         store.Clear();
         var f = GarageFixture.Create(store, prices: [0, price, 60000]);
@@ -238,7 +238,7 @@ public sealed class CarSelectorTests
     [Fact]
     public void Purchase_writes_money_ownership_selection_and_the_record_twice_in_order()
     {
-        var store = new TestRecordingStore();
+        var store = new RecordingSaveStore();
         var f = GarageFixture.Create(store);
         f.World.Tick();
         f.Selector.Next();

@@ -30,7 +30,7 @@ public sealed class ChangeColorTests
     [Fact]
     public void Confirm_writes_the_26_keys_in_order_with_the_configured_smoke()
     {
-        var store = new TestRecordingStore();
+        var store = new RecordingSaveStore();
         var f = WithContent(store);
         f.World.Tick();
         store.Clear();
@@ -103,9 +103,49 @@ public sealed class ChangeColorTests
     }
 
     [Fact]
+    public void A_painted_choice_with_a_file_shows_the_painted_image()
+    {
+        var gallery = new MemoryGallery();
+        var painted = new ImageBuffer(8, 4, new Color32(10, 200, 30));
+        gallery.Seed("TuneGarage_Livery", "Livery_12.png", PngCodec.Encode(painted));
+        var store = new MemorySaveStore();
+        store.StoreInt("1Livery", 101);
+        var f = WithContent(store, gallery: gallery);
+        f.World.Tick();
+
+        f.Selector.Next();
+
+        var shown = f.Paint.Mat[1].GetTextureProperty("_MainTex")!;
+        Assert.Equal((8, 4), (shown.Width, shown.Height));
+        Assert.Equal(new Color32(10, 200, 30), shown.Image!.GetPixel(3, 2));
+        Assert.Equal(101, f.Paint.SelectedLivery);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void An_unreadable_or_corrupt_painted_file_keeps_the_body_texture(bool corrupt)
+    {
+        var gallery = new MemoryGallery();
+        gallery.Seed("TuneGarage_Livery", "Livery_10.png", corrupt ? [0x89, 0x50, 0x4E, 0x47, 1, 2, 3] : null);
+        var store = new MemorySaveStore();
+        store.StoreInt("1Livery", 99);
+        store.StoreFloat("1GlassA", 0.6f);
+        var f = WithContent(store, gallery: gallery);
+        f.World.Tick();
+        f.Paint.Mat[1].SetTextureProperty("_MainTex", Tex("Before"));
+
+        f.Selector.Next();
+
+        Assert.Equal("Before", f.Paint.Mat[1].GetTextureProperty("_MainTex")!.Name);
+        Assert.Equal(0.6f, f.Paint.gA);
+        Assert.Empty(f.World.Faults);
+    }
+
+    [Fact]
     public void Set_livery_stores_the_choice_at_once()
     {
-        var store = new TestRecordingStore();
+        var store = new RecordingSaveStore();
         var f = WithContent(store);
         f.World.Tick();
         store.Clear();
@@ -121,7 +161,7 @@ public sealed class ChangeColorTests
     [Fact]
     public void Browsing_away_without_confirm_restores_the_stored_values()
     {
-        var store = new TestRecordingStore();
+        var store = new RecordingSaveStore();
         store.StoreFloat("0RedMat", 0.1f);
         store.StoreFloat("0GreenMat", 0.2f);
         store.StoreFloat("0BlueMat", 0.3f);

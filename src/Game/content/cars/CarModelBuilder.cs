@@ -86,7 +86,7 @@ public static class CarModelBuilder
         }
 
         var exhaust = world.Graph.CreateObject(CarModel.ExhaustName, root);
-        exhaust.Node.LocalPosition = new Vector3(-def.TrackWidth * 0.3f, def.GroundClearance + 0.12f, -def.Length * 0.5f - 0.05f);
+        exhaust.Node.LocalPosition = CarMeshes.ExhaustPosition(def);
         // Smoke and flames leave backwards.
         exhaust.Node.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI);
 
