@@ -42,6 +42,10 @@ public sealed partial class MeshBuilder
     /// </code>
     /// s is <paramref name="stripHalfHeight"/>. A point (x, y) on the left side and the same (x, y) on the right
     /// side get v and 1 - v with the same u. With the nose toward +x, z = -width/2 is the driver's left.
+    /// u follows +x on both sides, so seen from outside the left half of the image (top) shows mirrored
+    /// left-to-right and the right half (bottom) shows upside down. A sticker that must read correctly on
+    /// both sides (a number, a word) is baked with a negative x scale on the top half and a negative y scale
+    /// on the bottom half; a plain mirror across v = 0.5 gives the car's true mirror image instead.
     /// Faces whose normal points along x (nose, tail) take one column of the texture; paint them with bands
     /// that run along v.
     /// </summary>

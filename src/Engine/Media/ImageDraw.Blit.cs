@@ -54,9 +54,23 @@ public static partial class ImageDraw
             float ry = y + 0.5f - centerY;
             float rx = x0 + 0.5f - centerX;
             // (u, w) in source texels, 0..Width across the sticker.
-            var u = halfW + rx * dsxDx + ry * dsxDy;
-            var w = halfH + rx * dsyDx + ry * dsyDy;
-            for (var x = x0; x <= x1; x++, u += dsxDx, w += dsyDx)
+            var u0 = halfW + rx * dsxDx + ry * dsxDy;
+            var w0 = halfH + rx * dsyDx + ry * dsyDy;
+
+            // Only the run of this row that the (rotated) sticker can touch, plus the anti-aliasing margin.
+            float from = 0f, to = x1 - x0;
+            var marginU = 0.5f / edgeX + 0.01f;
+            var marginW = 0.5f / edgeY + 0.01f;
+            if (!NarrowRun(u0, dsxDx, -marginU, sw + marginU, ref from, ref to) || !NarrowRun(w0, dsyDx, -marginW, sh + marginW, ref from, ref to))
+            {
+                continue;
+            }
+
+            var start = x0 + Math.Max(0, (int)MathF.Floor(from));
+            var stop = Math.Min(x1, x0 + (int)MathF.Ceiling(to));
+            var u = u0 + (start - x0) * dsxDx;
+            var w = w0 + (start - x0) * dsyDx;
+            for (var x = start; x <= stop; x++, u += dsxDx, w += dsyDx)
             {
                 // Coverage from the distance to the sticker's edge in destination pixels: a crisp,
                 // one-pixel anti-aliased border at any scale (rotation keeps distances).
@@ -81,6 +95,26 @@ public static partial class ImageDraw
         }
 
         dst.MarkChanged();
+    }
+
+    // Narrows [from, to] (steps along the row) to where value + step * k stays within [low, high].
+    private static bool NarrowRun(float value, float step, float low, float high, ref float from, ref float to)
+    {
+        if (MathF.Abs(step) < 1e-9f)
+        {
+            return value >= low && value <= high;
+        }
+
+        var a = (low - value) / step;
+        var b = (high - value) / step;
+        if (a > b)
+        {
+            (a, b) = (b, a);
+        }
+
+        from = MathF.Max(from, a);
+        to = MathF.Min(to, b);
+        return from <= to;
     }
 
     // Bilinear on premultiplied colour with clamp-to-edge addressing; sx, sy are in texel-centre space.

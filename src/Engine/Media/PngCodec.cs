@@ -97,7 +97,18 @@ public static class PngCodec
         {
             var row = pixels.AsSpan(y * stride, stride);
             var prior = y > 0 ? pixels.AsSpan((y - 1) * stride, stride) : default;
-            if (candidate is null)
+            if (filter == PngFilter.None)
+            {
+                zlib.WriteByte(0);
+                zlib.Write(row);
+                continue;
+            }
+
+            if (filter == PngFilter.Sub)
+            {
+                SubFilterRow(row, line);
+            }
+            else if (candidate is null)
             {
                 FilterRow(filter, row, prior, line);
             }
@@ -116,6 +127,28 @@ public static class PngCodec
             }
 
             zlib.Write(line);
+        }
+    }
+
+    // The fast path: each byte minus the byte one pixel to its left, a whole vector at a time.
+    private static void SubFilterRow(ReadOnlySpan<byte> row, Span<byte> line)
+    {
+        const int bpp = 4;
+        line[0] = (byte)PngFilter.Sub;
+        var outRow = line[1..];
+        row[..Math.Min(bpp, row.Length)].CopyTo(outRow);
+        var i = bpp;
+        var width = System.Numerics.Vector<byte>.Count;
+        for (; i + width <= row.Length; i += width)
+        {
+            var current = new System.Numerics.Vector<byte>(row[i..]);
+            var left = new System.Numerics.Vector<byte>(row[(i - bpp)..]);
+            (current - left).CopyTo(outRow[i..]);
+        }
+
+        for (; i < row.Length; i++)
+        {
+            outRow[i] = (byte)(row[i] - row[i - bpp]);
         }
     }
 

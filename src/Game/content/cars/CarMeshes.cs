@@ -1,0 +1,200 @@
+using System.Numerics;
+
+namespace TuneGarage.Game.Content.Cars;
+
+/// <summary>
+/// The procedural meshes of a car in its own frame: front at +Z, the car's left at +X, y up, ground at
+/// y = 0. Body panels are drawn as a side silhouette (s along the length, y up) extruded across the
+/// width; the extrusion keeps its texture layout symmetric about v = 0.5 (left side in the upper half,
+/// the right side mirrored below), which the livery painter's mirroring relies on. The lower body takes
+/// u 0..0.8 of the texture and the roof u 0.82..1, so no two panels share texels.
+/// </summary>
+internal static class CarMeshes
+{
+    // Side space (s, y, z with z = -width/2 on the car's left) to the car frame (x = -z, z = s).
+    private static readonly Matrix4x4 SideToCar = new(0, 0, 1, 0, 0, 1, 0, 0, -1, 0, 0, 0, 0, 0, 0, 1);
+
+    public static Mesh Body(CarDefinition def)
+    {
+        var shape = CarShape.Of(def);
+        var builder = new MeshBuilder { Transform = SideToCar };
+        builder.AddSymmetricBody(LowerProfile(def, shape), def.Width, 0.12f);
+        var lowerCount = builder.VertexCount;
+        builder.AddSymmetricBody(RoofProfile(def, shape), shape.RoofWidth, 0.2f);
+        var mesh = builder.Build(def.CarName + "_Body");
+
+        var halfLength = def.Length * 0.5f;
+        for (var i = 0; i < mesh.VertexCount; i++)
+        {
+            var uv = mesh.Uvs[i];
+            mesh.Uvs[i] = i < lowerCount ? uv with { X = uv.X * 0.8f } : uv with { X = 0.82f + uv.X * 0.18f };
+            if (i < lowerCount)
+            {
+                // Round the corners of the plan view: the nose and the tail narrow a little.
+                var p = mesh.Positions[i];
+                var end = Math.Clamp((MathF.Abs(p.Z) - (halfLength - 0.55f)) / 0.55f, 0f, 1f);
+                mesh.Positions[i] = p with { X = p.X * (1f - 0.09f * end * end) };
+            }
+        }
+
+        mesh.RecalculateBounds();
+        return mesh;
+    }
+
+    public static Mesh Glass(CarDefinition def)
+    {
+        var s = CarShape.Of(def);
+        var builder = new MeshBuilder();
+        float hw = s.GlassBottomHalfWidth, hwT = s.GlassTopHalfWidth, belt = def.BeltHeight, top = s.GlassTop;
+        float front = s.CabinFront, rear = s.CabinRear, topFront = s.GlassTopFront, topRear = s.GlassTopRear;
+        // The windshield carries the whole decal layer; the other panes sample its transparent corner.
+        builder.AddQuad(new Vector3(-hw, belt, front), new Vector3(hw, belt, front), new Vector3(hwT, top, topFront), new Vector3(-hwT, top, topFront));
+        var corner = new UvRect(0f, 0f, 0.01f, 0.01f);
+        builder.AddQuad(new Vector3(hw, belt, rear), new Vector3(-hw, belt, rear), new Vector3(-hwT, top, topRear), new Vector3(hwT, top, topRear), corner);
+        builder.AddQuad(new Vector3(hw, belt, front), new Vector3(hw, belt, rear), new Vector3(hwT, top, topRear), new Vector3(hwT, top, topFront), corner);
+        builder.AddQuad(new Vector3(-hw, belt, rear), new Vector3(-hw, belt, front), new Vector3(-hwT, top, topFront), new Vector3(-hwT, top, topRear), corner);
+        return builder.Build(def.CarName + "_Glass");
+    }
+
+    /// <summary>Dark parts: grille, diffuser, mirrors, pillars, underside, exhaust tip and the cabin seen through the glass.</summary>
+    public static Mesh Trim(CarDefinition def)
+    {
+        var s = CarShape.Of(def);
+        var b = new MeshBuilder();
+        float halfLength = def.Length * 0.5f, halfWidth = def.Width * 0.5f, c = def.GroundClearance, belt = def.BeltHeight;
+        b.AddRoundedBox(new Vector3(def.Width * 0.46f, 0.13f, 0.08f), new Vector3(0f, c + 0.27f, halfLength - 0.03f), 0.03f, 2);
+        b.AddRoundedBox(new Vector3(def.Width * 0.28f, 0.05f, 0.06f), new Vector3(0f, s.NoseTop - 0.1f, halfLength - 0.015f), 0.02f, 1);
+        b.AddBox(new Vector3(def.Width * 0.72f, 0.09f, 0.14f), new Vector3(0f, c + 0.07f, -halfLength + 0.07f));
+        b.AddBox(new Vector3(def.Width - 0.2f, 0.03f, def.Length - 0.5f), new Vector3(0f, c + 0.02f, 0f));
+        foreach (var side in (ReadOnlySpan<float>)[1f, -1f])
+        {
+            b.AddRoundedBox(new Vector3(0.1f, 0.08f, 0.15f), new Vector3(side * (halfWidth + 0.04f), belt + 0.07f, s.CabinFront - 0.12f), 0.03f, 2);
+            // B-pillar between the front and rear side windows.
+            var pillarZ = (s.CabinFront + s.CabinRear) * 0.5f - 0.1f;
+            var midHalfWidth = (s.GlassBottomHalfWidth + s.GlassTopHalfWidth) * 0.5f + 0.005f;
+            b.PushTransform(Matrix4x4.CreateRotationZ(side * MathF.Atan2(s.GlassBottomHalfWidth - s.GlassTopHalfWidth, s.GlassTop - belt)) *
+                Matrix4x4.CreateTranslation(side * midHalfWidth, (belt + s.GlassTop) * 0.5f, pillarZ));
+            b.AddBox(new Vector3(0.02f, s.GlassTop - belt, 0.09f), Vector3.Zero);
+            b.PopTransform();
+        }
+
+        var exhaust = ExhaustPosition(def);
+        b.AddCylinder(0.045f, 0.16f, 14, Axis.Z, exhaust + new Vector3(0f, 0f, 0.06f));
+        b.AddCylinder(0.045f, 0.16f, 14, Axis.Z, exhaust + new Vector3(0.12f, 0f, 0.06f));
+
+        // The cabin: a dark tub, two seats and a dash, seen through the glass.
+        var cabinLength = s.CabinFront - s.CabinRear - 0.2f;
+        var cabinZ = (s.CabinFront + s.CabinRear) * 0.5f;
+        b.AddBox(new Vector3(s.RoofWidth - 0.16f, 0.02f, cabinLength), new Vector3(0f, belt - 0.2f, cabinZ));
+        b.AddBox(new Vector3(s.RoofWidth - 0.2f, 0.16f, 0.3f), new Vector3(0f, belt + 0.02f, s.CabinFront - 0.25f));
+        foreach (var side in (ReadOnlySpan<float>)[1f, -1f])
+        {
+            b.AddRoundedBox(new Vector3(0.46f, (s.GlassTop - belt) * 0.85f, 0.14f),
+                new Vector3(side * def.TrackWidth * 0.2f, belt + (s.GlassTop - belt) * 0.3f, cabinZ - 0.15f), 0.05f, 2);
+        }
+
+        return b.Build(def.CarName + "_Trim");
+    }
+
+    public static Mesh HeadLights(CarDefinition def)
+    {
+        var s = CarShape.Of(def);
+        var b = new MeshBuilder();
+        foreach (var side in (ReadOnlySpan<float>)[1f, -1f])
+        {
+            b.AddRoundedBox(new Vector3(0.36f, 0.1f, 0.1f), new Vector3(side * (def.Width * 0.5f - 0.26f), s.NoseTop - 0.06f, def.Length * 0.5f - 0.05f), 0.035f, 2);
+        }
+
+        return b.Build(def.CarName + "_HeadLights");
+    }
+
+    public static Mesh TailLights(CarDefinition def)
+    {
+        var s = CarShape.Of(def);
+        var b = new MeshBuilder();
+        foreach (var side in (ReadOnlySpan<float>)[1f, -1f])
+        {
+            b.AddRoundedBox(new Vector3(0.4f, 0.09f, 0.08f), new Vector3(side * (def.Width * 0.5f - 0.25f), s.BootTop - 0.12f, -def.Length * 0.5f + 0.02f), 0.03f, 2);
+        }
+
+        return b.Build(def.CarName + "_TailLights");
+    }
+
+    /// <summary>The tyre of one wheel around its centre, across X.</summary>
+    public static Mesh Tyre(CarDefinition def)
+    {
+        var b = new MeshBuilder();
+        b.AddTyre(def.WheelRadius, def.WheelRadius * 0.66f, TyreWidth(def), 30, Axis.X, Vector3.Zero);
+        return b.Build(def.CarName + "_Tyre");
+    }
+
+    /// <summary>The rim of one wheel, its face toward +X (the outside of a left-hand wheel).</summary>
+    public static Mesh Rim(CarDefinition def)
+    {
+        var b = new MeshBuilder();
+        b.AddRim(def.WheelRadius * 0.66f, TyreWidth(def) * 0.9f, def.RimSpokes, 30, Axis.X, Vector3.Zero);
+        return b.Build(def.CarName + "_Rim");
+    }
+
+    /// <summary>A 52 × 12 cm plate facing -Z (read from behind), its texture upright.</summary>
+    public static Mesh Plate()
+    {
+        var b = new MeshBuilder();
+        b.AddQuad(new Vector3(0.26f, -0.06f, 0f), new Vector3(-0.26f, -0.06f, 0f), new Vector3(-0.26f, 0.06f, 0f), new Vector3(0.26f, 0.06f, 0f));
+        return b.Build("Plate");
+    }
+
+    /// <summary>The tail pipe, on the car's right behind the rear bumper.</summary>
+    public static Vector3 ExhaustPosition(CarDefinition def) =>
+        new(-def.TrackWidth * 0.32f, def.GroundClearance + 0.1f, -def.Length * 0.5f - 0.02f);
+
+    private static float TyreWidth(CarDefinition def) => 0.2f + def.WheelRadius * 0.12f;
+
+    // Bottom with two wheel arches, nose, bonnet, belt, boot deck and tail; counter-clockwise.
+    private static List<Vector2> LowerProfile(CarDefinition def, CarShape s)
+    {
+        float half = def.Length * 0.5f, c = def.GroundClearance, belt = def.BeltHeight;
+        var p = new List<Vector2> { new(-half + 0.14f, c) };
+        AddArch(p, def, -def.WheelBase * 0.5f);
+        AddArch(p, def, def.WheelBase * 0.5f);
+        p.Add(new(half - 0.18f, c));
+        p.Add(new(half - 0.03f, c + 0.07f));
+        p.Add(new(half, c + 0.24f));
+        p.Add(new(half - 0.02f, s.NoseTop));
+        p.Add(new(half - 0.16f, s.NoseTop + 0.05f));
+        p.Add(new(half - 0.55f, (s.NoseTop + belt) * 0.5f + 0.04f));
+        p.Add(new(s.CabinFront + 0.04f, belt));
+        p.Add(new(s.CabinRear - 0.04f, s.BootTop));
+        p.Add(new(-half + 0.16f, s.BootTop - 0.01f));
+        p.Add(new(-half + 0.02f, s.BootTop - 0.07f));
+        p.Add(new(-half, c + 0.24f));
+        p.Add(new(-half + 0.04f, c + 0.06f));
+        return p;
+    }
+
+    private static void AddArch(List<Vector2> p, CarDefinition def, float axle)
+    {
+        var r = def.WheelRadius;
+        var radius = r + 0.055f;
+        var start = MathF.Asin(Math.Clamp((def.GroundClearance - r) / radius, -1f, 1f));
+        const int steps = 10;
+        for (var i = 0; i <= steps; i++)
+        {
+            var a = MathF.PI - start - (MathF.PI - 2f * start) * i / steps;
+            p.Add(new Vector2(axle + radius * MathF.Cos(a), r + radius * MathF.Sin(a)));
+        }
+    }
+
+    private static List<Vector2> RoofProfile(CarDefinition def, CarShape s)
+    {
+        const float thickness = 0.07f;
+        var top = def.Height;
+        return
+        [
+            new(s.GlassTopRear - 0.02f, top - thickness),
+            new(s.GlassTopFront + 0.02f, top - thickness),
+            new(s.GlassTopFront + 0.02f - s.FrontRake * thickness, top),
+            new(s.GlassTopRear - 0.02f + s.RearRake * thickness, top),
+        ];
+    }
+}

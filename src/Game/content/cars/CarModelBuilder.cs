@@ -1,0 +1,225 @@
+using System.Numerics;
+using TuneGarage.Engine;
+
+namespace TuneGarage.Game.Content.Cars;
+
+/// <summary>
+/// Builds the procedural car of a catalogue entry: a root "Car_" + resource name facing +Z with its
+/// origin on the ground between the axles, and the named parts every feature relies on (body, glass,
+/// wheel pivots, plates with their texts, neon, body-kit anchors, exhaust). Materials are the shared
+/// per-car assets of <see cref="CarMaterials"/>.
+/// </summary>
+public static class CarModelBuilder
+{
+    public static CarModel Build(World world, CarDefinition def, SceneObject? parent = null, bool asTemplate = false)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        ArgumentNullException.ThrowIfNull(def);
+        var rootName = CarModel.RootName(def);
+        var root = asTemplate ? world.Graph.CreateTemplate(rootName) : world.Graph.CreateObject(rootName, parent);
+        if (asTemplate && parent != null)
+        {
+            root.Node.SetParent(parent.Node, keepWorldPose: false);
+        }
+
+        var bodyMat = CarMaterials.Body(world, def);
+        var glassMat = CarMaterials.Glass(world, def);
+        var rimMat = CarMaterials.Rim(world, def);
+        var tyreMat = CarMaterials.Tyre(world, def);
+        var neonMat = CarMaterials.Neon(world, def);
+
+        var body = Part(world, root, CarModel.BodyName, CarMeshes.Body(def), bodyMat, Vector3.Zero);
+        var bodyRenderer = body.GetComponent<MeshRenderer>()!;
+        body.AddComponent<MeshCollider>();
+        Part(world, body, "Trim", CarMeshes.Trim(def), CarMaterials.Trim(world), Vector3.Zero);
+        Part(world, body, "HeadLights", CarMeshes.HeadLights(def), CarMaterials.HeadLight(world), Vector3.Zero);
+        Part(world, body, "TailLights", CarMeshes.TailLights(def), CarMaterials.TailLight(world), Vector3.Zero);
+        var glass = Part(world, root, CarModel.GlassName, CarMeshes.Glass(def), glassMat, Vector3.Zero);
+
+        var wheels = new SceneObject[4];
+        var tyreMesh = CarMeshes.Tyre(def);
+        var rimMesh = CarMeshes.Rim(def);
+        for (var i = 0; i < 4; i++)
+        {
+            var front = i < 2;
+            var left = i % 2 == 0;
+            var pivot = world.Graph.CreateObject(CarModel.WheelNames[i], root);
+            pivot.Node.LocalPosition = new Vector3(
+                (left ? 1f : -1f) * def.TrackWidth * 0.5f,
+                def.WheelRadius,
+                (front ? 1f : -1f) * def.WheelBase * 0.5f);
+            // The wheel meshes face +X (the car's left); right-hand wheels turn round to face outward.
+            var outward = left ? Quaternion.Identity : Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI);
+            Part(world, pivot, "Tyre", tyreMesh, tyreMat, Vector3.Zero).Node.LocalRotation = outward;
+            Part(world, pivot, "Rim", rimMesh, rimMat, Vector3.Zero).Node.LocalRotation = outward;
+            wheels[i] = pivot;
+        }
+
+        var plateMesh = CarMeshes.Plate();
+        var plateMat = CarMaterials.Plate(world);
+        var plateFront = Plate(world, root, CarModel.PlateFrontName, plateMesh, plateMat,
+            new Vector3(0f, def.GroundClearance + 0.3f, def.Length * 0.5f + 0.012f), facingForward: true);
+        var plateRear = Plate(world, root, CarModel.PlateRearName, plateMesh, plateMat,
+            new Vector3(0f, def.BeltHeight - 0.2f, -def.Length * 0.5f - 0.012f), facingForward: false);
+        var texts = new[]
+        {
+            plateFront.FindChild(CarModel.PlateTextName)!.GetComponent<WorldText>()!,
+            plateRear.FindChild(CarModel.PlateTextName)!.GetComponent<WorldText>()!,
+        };
+
+        var neonObject = world.Graph.CreateObject(CarModel.NeonName, root);
+        neonObject.Node.LocalPosition = new Vector3(0f, def.GroundClearance, 0f);
+        var neon = neonObject.AddComponent<GlowProjector>(g =>
+        {
+            g.Material = neonMat;
+            g.Width = def.Width + 0.5f;
+            g.Length = def.Length + 0.4f;
+            g.Reach = def.GroundClearance + 0.5f;
+        });
+
+        var anchors = new SceneObject[CarModel.KitAnchorNames.Count];
+        var anchorPositions = KitAnchorPositions(def);
+        for (var i = 0; i < anchors.Length; i++)
+        {
+            anchors[i] = world.Graph.CreateObject(CarModel.KitAnchorNames[i], root);
+            anchors[i].Node.LocalPosition = anchorPositions[i];
+        }
+
+        var exhaust = world.Graph.CreateObject(CarModel.ExhaustName, root);
+        exhaust.Node.LocalPosition = CarMeshes.ExhaustPosition(def);
+        // Smoke and flames leave backwards.
+        exhaust.Node.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI);
+
+        return new CarModel
+        {
+            Definition = def,
+            Root = root,
+            Body = body,
+            BodyRenderer = bodyRenderer,
+            Glass = glass,
+            Wheels = wheels,
+            PlateFront = plateFront,
+            PlateRear = plateRear,
+            PlateTexts = texts,
+            Neon = neon,
+            KitAnchors = anchors,
+            Exhaust = exhaust,
+            BodyMaterial = bodyMat,
+            GlassMaterial = glassMat,
+            RimMaterial = rimMat,
+            TyreMaterial = tyreMat,
+            NeonMaterial = neonMat,
+        };
+    }
+
+    /// <summary>Reads the parts of a car built earlier (or a copy of its template) back by their names.</summary>
+    public static CarModel? Find(CarDefinition def, SceneObject root)
+    {
+        ArgumentNullException.ThrowIfNull(root);
+        var body = root.FindChild(CarModel.BodyName);
+        var glass = root.FindChild(CarModel.GlassName);
+        var plateFront = root.FindChild(CarModel.PlateFrontName);
+        var plateRear = root.FindChild(CarModel.PlateRearName);
+        var neon = root.FindChild(CarModel.NeonName)?.GetComponent<GlowProjector>();
+        var exhaust = root.FindChild(CarModel.ExhaustName);
+        var bodyRenderer = body?.GetComponent<MeshRenderer>();
+        var glassRenderer = glass?.GetComponent<MeshRenderer>();
+        var frontText = plateFront?.FindChild(CarModel.PlateTextName)?.GetComponent<WorldText>();
+        var rearText = plateRear?.FindChild(CarModel.PlateTextName)?.GetComponent<WorldText>();
+        var wheels = new SceneObject[4];
+        var anchors = new SceneObject[CarModel.KitAnchorNames.Count];
+        for (var i = 0; i < wheels.Length; i++)
+        {
+            wheels[i] = root.FindChild(CarModel.WheelNames[i])!;
+        }
+
+        for (var i = 0; i < anchors.Length; i++)
+        {
+            anchors[i] = root.FindChild(CarModel.KitAnchorNames[i])!;
+        }
+
+        if (body == null || bodyRenderer?.SharedMaterial == null || glass == null || glassRenderer?.SharedMaterial == null
+            || plateFront == null || plateRear == null || neon?.Material == null || exhaust == null
+            || frontText == null || rearText == null || Array.Exists(wheels, w => w == null) || Array.Exists(anchors, a => a == null))
+        {
+            return null;
+        }
+
+        var rim = wheels[0].FindChild("Rim")?.GetComponent<MeshRenderer>()?.SharedMaterial;
+        var tyre = wheels[0].FindChild("Tyre")?.GetComponent<MeshRenderer>()?.SharedMaterial;
+        if (rim == null || tyre == null)
+        {
+            return null;
+        }
+
+        return new CarModel
+        {
+            Definition = def,
+            Root = root,
+            Body = body,
+            BodyRenderer = bodyRenderer,
+            Glass = glass,
+            Wheels = wheels,
+            PlateFront = plateFront,
+            PlateRear = plateRear,
+            PlateTexts = [frontText, rearText],
+            Neon = neon,
+            KitAnchors = anchors,
+            Exhaust = exhaust,
+            BodyMaterial = bodyRenderer.SharedMaterial,
+            GlassMaterial = glassRenderer.SharedMaterial,
+            RimMaterial = rim,
+            TyreMaterial = tyre,
+            NeonMaterial = neon.Material,
+        };
+    }
+
+    private static Vector3[] KitAnchorPositions(CarDefinition def)
+    {
+        var halfLength = def.Length * 0.5f;
+        var cabinFront = def.CabinOffset + def.CabinLength * 0.5f;
+        var cabinRear = def.CabinOffset - def.CabinLength * 0.5f;
+        return
+        [
+            new Vector3(0f, def.GroundClearance + 0.25f, halfLength),
+            new Vector3(0f, def.GroundClearance + 0.25f, -halfLength),
+            new Vector3(0f, def.GroundClearance, 0f),
+            new Vector3(0f, def.BeltHeight, (cabinFront + halfLength) * 0.5f),
+            new Vector3(0f, def.Height, def.CabinOffset),
+            new Vector3(0f, def.BeltHeight + 0.02f, (cabinRear - halfLength) * 0.5f - 0.1f),
+        ];
+    }
+
+    private static SceneObject Part(World world, SceneObject parent, string name, Mesh mesh, Material material, Vector3 position)
+    {
+        var o = world.Graph.CreateObject(name, parent);
+        o.Node.LocalPosition = position;
+        o.AddComponent<MeshRenderer>(r =>
+        {
+            r.Mesh = mesh;
+            r.SharedMaterial = material;
+        });
+        return o;
+    }
+
+    private static SceneObject Plate(World world, SceneObject root, string name, Mesh mesh, Material material, Vector3 position, bool facingForward)
+    {
+        var plate = Part(world, root, name, mesh, material, position);
+        // The plate and its text are authored facing -Z (read from behind the car); the front one turns round.
+        if (facingForward)
+        {
+            plate.Node.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI);
+        }
+
+        var textObject = world.Graph.CreateObject(CarModel.PlateTextName, plate);
+        textObject.Node.LocalPosition = new Vector3(0f, -0.012f, -0.004f);
+        textObject.AddComponent<WorldText>(t =>
+        {
+            t.Text = "VLMv2";
+            t.Color = new ColorF(0.08f, 0.09f, 0.16f);
+            t.CharacterSize = 0.075f;
+            t.Font = new FontAsset("Bold");
+        });
+        return plate;
+    }
+}

@@ -1,0 +1,330 @@
+using TuneGarage.Engine;
+using TuneGarage.Game.Garage;
+
+namespace TuneGarage.Game.Tests.Garage;
+
+public sealed class ChangeColorTests
+{
+    public static string[] RecordKeys(int car) =>
+    [
+        $"{car}RedMat", $"{car}GreenMat", $"{car}BlueMat", $"{car}GlossMat", $"{car}MetalMat", $"{car}Livery",
+        $"{car}GlassR", $"{car}GlassG", $"{car}GlassB", $"{car}GlassA",
+        $"{car}wheel1R", $"{car}wheel1G", $"{car}wheel1B", $"{car}wheel2R", $"{car}wheel2G", $"{car}wheel2B",
+        $"{car}neonR", $"{car}neonG", $"{car}neonB", $"{car}PulseSpeed",
+        $"{car}smokeR", $"{car}smokeG", $"{car}smokeB",
+        $"Plate{car}", $"Plate_Text{car}", $"WindShield_Decal{car}",
+    ];
+
+    private static Texture Tex(string name) => new(name, new ImageBuffer(2, 2));
+
+    private static GarageFixture WithContent(SaveStore? store = null, RandomSource? random = null, DeviceGallery? gallery = null) =>
+        GarageFixture.Create(store, random: random, gallery: gallery, configurePaint: c =>
+        {
+            c.Livery = [Tex("L0"), Tex("L1"), Tex("L2"), Tex("L3")];
+            c.Plates = [Tex("P0"), Tex("P1"), Tex("P2")];
+            c.Decals = [Tex("D0"), Tex("D1"), Tex("D2")];
+            c.CompleteAlpha = Tex("Alpha");
+            c.PlateMaterial = new Material("Plate", ShaderKind.Lit);
+        });
+
+    [Fact]
+    public void Confirm_writes_the_26_keys_in_order_with_the_configured_smoke()
+    {
+        var store = new RecordingSaveStore();
+        var f = WithContent(store);
+        f.World.Tick();
+        store.Clear();
+
+        f.Paint.ConfirmColor();
+
+        Assert.Equal(RecordKeys(0), store.WrittenKeys);
+        Assert.Equal(0.5f, store.FetchFloat("0smokeR"));
+        Assert.Equal(0.25f, store.FetchFloat("0smokeG"));
+        Assert.Equal(0.125f, store.FetchFloat("0smokeB"));
+        Assert.Equal(f.Click, f.Source.Clip);
+    }
+
+    [Fact]
+    public void Empty_store_loads_random_paint_and_the_documented_defaults()
+    {
+        var expected = new RandomSource(7);
+        float r = expected.FloatInRange(0f, 1f), g = expected.FloatInRange(0f, 1f), b = expected.FloatInRange(0f, 1f);
+        var f = WithContent(random: new RandomSource(7));
+        f.World.Tick();
+        var p = f.Paint;
+
+        Assert.Equal((r, g, b), (p.R, p.G, p.B));
+        Assert.Equal((0.95f, 0.2f, 0), (p.Glossiness, p.Metallic, p.SelectedLivery));
+        Assert.Equal(new ColorF(0f, 0f, 0f, 0.3f), p.Glass);
+        Assert.Equal(new ColorF(0.2f, 0.2f, 0.2f), p.Wheel1);
+        Assert.Equal(new ColorF(0.2f, 0.2f, 0.2f), p.Wheel2);
+        Assert.Equal(new ColorF(0f, 0f, 0f), p.neon);
+        Assert.False(p.IsPulseAnimation);
+        Assert.Equal("VLMv2", p.PlateTextValue);
+        Assert.Equal("VLMv2", p.PlateTexts[0]!.Text);
+        Assert.Equal("VLMv2", p.PlateTextsFront[0]!.Text);
+        Assert.Same(p.Plates[0], p.PlateMaterial!.GetTextureProperty("_MainTex"));
+        Assert.Same(p.CompleteAlpha, p.GMat[0].GetTextureProperty("_DecalsLayer"));
+        Assert.Same(p.Livery[0], p.Mat[0].GetTextureProperty("_MainTex"));
+        Assert.Equal(new ColorF(r, g, b), p.Mat[0].GetColor("_Color"));
+        Assert.Empty(f.World.Faults);
+    }
+
+    [Theory]
+    [InlineData(2, 2, "L2")]
+    [InlineData(9, 0, "L0")]
+    [InlineData(105, 0, "L0")]
+    [InlineData(-3, 0, "L0")]
+    public void Built_in_livery_choices_index_the_list_and_fall_back_to_the_first(int stored, int chosen, string texture)
+    {
+        var store = new MemorySaveStore();
+        store.StoreInt("0Livery", stored);
+        var f = WithContent(store);
+        f.World.Tick();
+
+        Assert.Equal(chosen, f.Paint.SelectedLivery);
+        Assert.Equal(texture, f.Paint.Mat[0].GetTextureProperty("_MainTex")!.Name);
+    }
+
+    [Fact]
+    public void A_painted_choice_without_a_file_keeps_the_body_texture()
+    {
+        var store = new MemorySaveStore();
+        store.StoreInt("1Livery", 101);
+        var f = WithContent(store);
+        f.World.Tick();
+        f.Paint.Mat[1].SetTextureProperty("_MainTex", Tex("Before"));
+
+        f.Selector.Next();
+
+        Assert.Equal(101, f.Paint.SelectedLivery);
+        Assert.Equal("Before", f.Paint.Mat[1].GetTextureProperty("_MainTex")!.Name);
+        Assert.Empty(f.World.Faults);
+    }
+
+    [Fact]
+    public void A_painted_choice_with_a_file_shows_the_painted_image()
+    {
+        var gallery = new MemoryGallery();
+        var painted = new ImageBuffer(8, 4, new Color32(10, 200, 30));
+        gallery.Seed("TuneGarage_Livery", "Livery_12.png", PngCodec.Encode(painted));
+        var store = new MemorySaveStore();
+        store.StoreInt("1Livery", 101);
+        var f = WithContent(store, gallery: gallery);
+        f.World.Tick();
+
+        f.Selector.Next();
+
+        var shown = f.Paint.Mat[1].GetTextureProperty("_MainTex")!;
+        Assert.Equal((8, 4), (shown.Width, shown.Height));
+        Assert.Equal(new Color32(10, 200, 30), shown.Image!.GetPixel(3, 2));
+        Assert.Equal(101, f.Paint.SelectedLivery);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void An_unreadable_or_corrupt_painted_file_keeps_the_body_texture(bool corrupt)
+    {
+        var gallery = new MemoryGallery();
+        gallery.Seed("TuneGarage_Livery", "Livery_10.png", corrupt ? [0x89, 0x50, 0x4E, 0x47, 1, 2, 3] : null);
+        var store = new MemorySaveStore();
+        store.StoreInt("1Livery", 99);
+        store.StoreFloat("1GlassA", 0.6f);
+        var f = WithContent(store, gallery: gallery);
+        f.World.Tick();
+        f.Paint.Mat[1].SetTextureProperty("_MainTex", Tex("Before"));
+
+        f.Selector.Next();
+
+        Assert.Equal("Before", f.Paint.Mat[1].GetTextureProperty("_MainTex")!.Name);
+        Assert.Equal(0.6f, f.Paint.gA);
+        Assert.Empty(f.World.Faults);
+    }
+
+    [Fact]
+    public void Set_livery_stores_the_choice_at_once()
+    {
+        var store = new RecordingSaveStore();
+        var f = WithContent(store);
+        f.World.Tick();
+        store.Clear();
+
+        f.Paint.SetLivery(3);
+        f.Paint.SetLivery(4);
+
+        Assert.Equal(["0Livery"], store.WrittenKeys);
+        Assert.Equal(3, store.FetchInt("0Livery"));
+        Assert.Equal("L3", f.Paint.Mat[0].GetTextureProperty("_MainTex")!.Name);
+    }
+
+    [Fact]
+    public void Browsing_away_without_confirm_restores_the_stored_values()
+    {
+        var store = new RecordingSaveStore();
+        store.StoreFloat("0RedMat", 0.1f);
+        store.StoreFloat("0GreenMat", 0.2f);
+        store.StoreFloat("0BlueMat", 0.3f);
+        store.StoreString("Plate_Text0", "MINE");
+        var f = WithContent(store);
+        f.World.Tick();
+        store.Clear();
+
+        f.Paint.SetR(0.9f);
+        f.Paint.SetGlassA(0.8f);
+        f.Paint.PlateNext();
+        f.Paint.decalNext();
+        f.Paint.PlateText("OTHER");
+        f.Selector.Next();
+        f.Selector.Previous();
+
+        Assert.Empty(store.WrittenKeys);
+        Assert.Equal((0.1f, 0.3f, 0, 0), (f.Paint.R, f.Paint.gA, f.Paint.PlateIndex, f.Paint.DecalsIndex));
+        Assert.Equal("MINE", f.Paint.PlateTextValue);
+        Assert.Equal("MINE", f.Paint.PlateTexts[0]!.Text);
+        Assert.Equal(new ColorF(0.1f, 0.2f, 0.3f), f.Paint.Mat[0].GetColor("_Color"));
+    }
+
+    [Fact]
+    public void Confirm_after_a_push_writes_the_new_cars_own_plate_text()
+    {
+        var store = new MemorySaveStore();
+        store.StoreString("Plate_Text1", "CAR-ONE");
+        var f = WithContent(store);
+        f.World.Tick();
+        f.Paint.PlateText("CAR-ZERO");
+
+        f.Selector.Next();
+        f.Paint.ConfirmColor();
+
+        Assert.Equal("CAR-ONE", store.FetchString("Plate_Text1"));
+    }
+
+    [Theory]
+    [InlineData(7, 0)]
+    [InlineData(-1, 0)]
+    [InlineData(2, 2)]
+    public void Stored_plate_and_decal_indices_outside_their_lists_fall_back_to_zero(int stored, int loaded)
+    {
+        var store = new MemorySaveStore();
+        store.StoreInt("Plate0", stored);
+        store.StoreInt("WindShield_Decal0", stored);
+        store.StoreFloat("0GlassA", 0.7f);
+        var f = WithContent(store);
+        f.World.Tick();
+
+        Assert.Equal(loaded, f.Paint.PlateIndex);
+        Assert.Equal(loaded, f.Paint.DecalsIndex);
+        // The load went on past the indices.
+        Assert.Equal(0.7f, f.Paint.gA);
+        Assert.Empty(f.World.Faults);
+    }
+
+    [Fact]
+    public void Plates_and_decals_wrap_and_browsing_to_decal_zero_shows_it()
+    {
+        var f = WithContent();
+        f.World.Tick();
+        var p = f.Paint;
+
+        p.PlatePrevious();
+        Assert.Equal(2, p.PlateIndex);
+        Assert.Same(p.Plates[2], p.PlateMaterial!.GetTextureProperty("_MainTex"));
+        p.PlateNext();
+        Assert.Equal(0, p.PlateIndex);
+
+        p.decalPrevious();
+        Assert.Equal(2, p.DecalsIndex);
+        p.decalNext();
+        Assert.Equal(0, p.DecalsIndex);
+        Assert.Same(p.Decals[0], p.GMat[0].GetTextureProperty("_DecalsLayer"));
+    }
+
+    [Fact]
+    public void Next_section_toggles_body_and_details()
+    {
+        var f = WithContent();
+        var label = f.World.Graph.CreateObject("SectionText").AddComponent<UiLabel>();
+        var body = f.World.Graph.CreateObject("Body");
+        var details = f.World.Graph.CreateObject("Details");
+        f.Paint.SectionText = label;
+        f.Paint.BodySection = body;
+        f.Paint.DetailsSection = details;
+        f.World.Tick();
+
+        f.Paint.NextSection();
+        Assert.Equal(("Details", false, true), (label.Text, body.ActiveSelf, details.ActiveSelf));
+        f.Paint.NextSection();
+        Assert.Equal(("Body", true, false), (label.Text, body.ActiveSelf, details.ActiveSelf));
+    }
+
+    [Fact]
+    public void Neon_pulse_falls_and_rises_over_a_second_each_and_stops_steady()
+    {
+        var f = WithContent();
+        f.World.Tick();
+        var p = f.Paint;
+        p.SetNeonR(1f);
+        p.SetNeonPulseSpeed(1f);
+        Assert.True(p.IsPulseAnimation);
+
+        f.World.RunSeconds(0.5f);
+        Assert.InRange(p.Nmat[0].GetColor("_Color").R, 0.4f, 0.6f);
+        f.World.RunSeconds(0.5f);
+        Assert.InRange(p.Nmat[0].GetColor("_Color").R, -0.05f, 0.05f);
+        f.World.RunSeconds(0.5f);
+        Assert.InRange(p.Nmat[0].GetColor("_Color").R, 0.4f, 0.6f);
+
+        p.SetNeonPulseSpeed(0f);
+        Assert.Equal(1f, p.Nmat[0].GetColor("_Color").R);
+        f.World.Tick(3);
+        Assert.Equal(1f, p.Nmat[0].GetColor("_Color").R);
+        Assert.False(p.IsPulseAnimation);
+        Assert.Equal(0, f.World.Sequences.RunningCount);
+    }
+
+    [Fact]
+    public void Switching_the_pulse_off_and_on_in_one_frame_keeps_one_pulse()
+    {
+        var f = WithContent();
+        f.World.Tick();
+        var p = f.Paint;
+        p.SetNeonR(1f);
+        p.SetNeonPulseSpeed(1f);
+        f.World.Tick();
+
+        p.SetNeonPulseSpeed(0f);
+        p.SetNeonPulseSpeed(1f);
+        f.World.Tick(2);
+
+        Assert.Equal(1, f.World.Sequences.RunningCount);
+        // One pulse at speed 1 has dimmed by about 3/64 after three frames, not twice that.
+        Assert.InRange(p.Nintensity, 0.9f, 0.97f);
+    }
+
+    [Fact]
+    public void Spray_plays_only_when_enabled_and_nothing_else_is_playing()
+    {
+        var spray = new SoundClip("spray", new float[4410]);
+        var load = new SoundClip("load", new float[44100]);
+        var f = WithContent();
+        f.Paint.SpraySound = spray;
+        f.Paint.SprayLoadSound = load;
+        f.World.Tick();
+
+        f.Paint.PaintStart();
+        f.Paint.SetPaintEnabled(1);
+        f.Paint.PlayPaintSound();
+        Assert.Equal(load, f.Source.Clip);
+
+        f.World.RunSeconds(1.1f);
+        f.Paint.SetPaintEnabled(2);
+        f.Paint.PlayPaintSound();
+        Assert.False(f.Source.IsPlaying);
+
+        f.Paint.SetPaintEnabled(1);
+        f.Paint.PlayPaintSound();
+        Assert.Equal(spray, f.Source.Clip);
+        Assert.True(f.Source.IsPlaying);
+    }
+}
