@@ -2,12 +2,13 @@ using TuneGarage.Game.Content.Garage;
 
 namespace TuneGarage.Game.Content;
 
-/// <summary>Every scene of the game, registered in build-index order (the garage is index 0).</summary>
+/// <summary>The scenes in the build, in build-index order (index 0, the garage, is where the game starts).</summary>
 public static class GameScenes
 {
     public static void RegisterAll(World world)
     {
         ArgumentNullException.ThrowIfNull(world);
         world.Scenes.Register(GarageSceneBuilder.SceneName, GarageSceneBuilder.Build);
+        world.Scenes.Register("Showroom", ShowroomScene.Build);
     }
 }

@@ -1,0 +1,169 @@
+using TuneGarage.Engine;
+
+namespace TuneGarage.Game.Garage;
+
+/// <summary>
+/// The counter both garage shops stand behind: category browsing with its three pictures, the offer
+/// (price with Buy, or Fit), the purchase with the not-enough-money panel, round-robin fit sounds and
+/// the automatic fit after a purchase. A shop says what is shown (<see cref="ShownItem"/>), how its
+/// ownership key reads, how a fit is stored and how its display refreshes.
+/// Every sound plays on the one source of the garage object, so a new sound cuts the one playing: the
+/// automatic fit's sound replaces the purchase chime.
+/// </summary>
+public abstract class PartShop : Component
+{
+    public CarSelector? CarSelectorScript;
+
+    /// <summary>Kept when the car changes.</summary>
+    public int CategorySelected;
+
+    /// <summary>One picture per category, in category order; its length is what category browsing cycles through.</summary>
+    public List<Sprite?> CategoryImage = new();
+
+    public UiImage? CategoryImageUI;
+    public UiImage? NextCategoryImageUI;
+    public UiImage? PreviuosCategoryImageUI;
+
+    /// <summary>The balance as last read from the store.</summary>
+    public int Money = 5000;
+
+    public UiLabel? MoneyText;
+    public SceneObject? Buy;
+    public SceneObject? Fit;
+    public SceneObject? NotMoney;
+    public SoundSource? AuSource;
+    public SoundClip? ButtonSound;
+    public SoundClip? BuySound;
+    public SoundClip? NotMoneySound;
+    public List<SoundClip> FitSound = new();
+
+    /// <summary>Index of the next fit sound.</summary>
+    public int FSTP;
+
+    /// <summary>A successful purchase also fits what was bought.</summary>
+    public bool AutoInstallParts = true;
+
+    /// <summary>The row at the shown index of the current category, or null when there is none.</summary>
+    protected abstract IShopItem? ShownItem { get; }
+
+    /// <summary>The shown index in the current category; 0 is the stock item.</summary>
+    protected abstract int ShownIndex { get; }
+
+    /// <summary>The ownership key of the shown item.</summary>
+    protected abstract string ShownOwnershipKey();
+
+    /// <summary>Stores the shown item as fitted (the shop's fit handler, sound included).</summary>
+    protected abstract void FitShown();
+
+    /// <summary>Refreshes the balance and the offer from the current values.</summary>
+    public abstract void UpdateAllValues();
+
+    /// <summary>Whether the shown item is for sale: neither owned nor the stock item.</summary>
+    protected bool ShownForSale => ShownItem is { Owned: false } && ShownIndex != 0;
+
+    protected void TakeGarageParts()
+    {
+        CarSelectorScript = FindComponent<CarSelector>();
+        AuSource = FindComponent<SoundSource>();
+    }
+
+    protected void Click() => Play(ButtonSound);
+
+    protected void Play(SoundClip? clip) => AuSource?.PlayClip(clip);
+
+    protected void PlayNextFitSound()
+    {
+        if (FitSound.Count == 0)
+        {
+            return;
+        }
+
+        if (FSTP < 0 || FSTP >= FitSound.Count)
+        {
+            FSTP = 0;
+        }
+
+        Play(FitSound[FSTP]);
+        FSTP = Browse.Next(FSTP, FitSound.Count);
+    }
+
+    protected void RefreshBalance()
+    {
+        Money = SavedMoney.Fetch(World.Store);
+        UiWidgets.SetLabelText(MoneyText, Money + " $");
+    }
+
+    protected void StepCategory(bool forward)
+    {
+        Click();
+        CategorySelected = forward
+            ? Browse.Next(CategorySelected, CategoryImage.Count)
+            : Browse.Previous(CategorySelected, CategoryImage.Count);
+    }
+
+    protected void ShowCategoryPictures()
+    {
+        var count = CategoryImage.Count;
+        if (count == 0)
+        {
+            return;
+        }
+
+        var c = CategorySelected;
+        ShowPicture(CategoryImageUI, c);
+        ShowPicture(NextCategoryImageUI, c + 1 >= count ? 0 : c + 1);
+        ShowPicture(PreviuosCategoryImageUI, c - 1 < 0 ? count - 1 : c - 1);
+    }
+
+    /// <summary>Price with the Buy button for an item for sale; otherwise an empty price and the Fit button.
+    /// With nothing shown (an empty list) neither button is offered.</summary>
+    protected void ShowOffer(UiLabel? priceLabel)
+    {
+        var item = ShownItem;
+        var forSale = ShownForSale;
+        UiWidgets.SetLabelText(priceLabel, forSale ? item!.Price + " $" : string.Empty);
+        World.Graph.ActivateObject(Buy, forSale);
+        World.Graph.ActivateObject(Fit, item != null && !forSale);
+    }
+
+    /// <summary>
+    /// Buys the shown item. The balance is read fresh from the store, so a purchase made meanwhile by
+    /// another garage component is never refunded or undone by this one. A refused purchase writes nothing.
+    /// </summary>
+    protected void BuyShown()
+    {
+        var item = ShownItem;
+        var bought = false;
+        if (item != null)
+        {
+            if (!SavedMoney.TrySpend(World.Store, item.Price, out Money))
+            {
+                World.Graph.ActivateObject(NotMoney, true);
+                Play(NotMoneySound);
+            }
+            else
+            {
+                item.Owned = true;
+                World.Store.StoreInt(ShownOwnershipKey(), 1);
+                World.Graph.ActivateObject(Buy, false);
+                World.Graph.ActivateObject(Fit, true);
+                Play(BuySound);
+                bought = true;
+            }
+        }
+
+        UpdateAllValues();
+        if (bought && AutoInstallParts)
+        {
+            FitShown();
+        }
+    }
+
+    private void ShowPicture(UiImage? image, int index)
+    {
+        if (image != null && index >= 0 && index < CategoryImage.Count)
+        {
+            image.Sprite = CategoryImage[index];
+        }
+    }
+}
