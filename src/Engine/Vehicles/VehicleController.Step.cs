@@ -1,0 +1,340 @@
+using System.Numerics;
+
+namespace TuneGarage.Engine.Vehicles;
+
+/// <summary>The fixed step: suspension, drive and grip, walls, then the pose of the body and wheels.</summary>
+public sealed partial class VehicleController
+{
+    // Rays start this far above a wheel's rest height, so a kerb under the tyre is still found.
+    private const float RayLead = 0.5f;
+    private const float ProbeHeight = 0.55f;
+
+    private static readonly Vector2[] ProbeDirections =
+    [
+        new(0f, 1f), new(0f, -1f), new(1f, 0f), new(-1f, 0f),
+        new(0.7071f, 0.7071f), new(-0.7071f, 0.7071f), new(0.7071f, -0.7071f), new(-0.7071f, -0.7071f),
+    ];
+
+    private void Step(float dt)
+    {
+        var settings = VehiclePhysics.GlobalSettings(World);
+        var position = Node.WorldPosition;
+        var attitude = Attitude();
+
+        var support = Suspension(position, attitude, dt, settings.Gravity, out var frontGround, out var rearGround, out var leftGround, out var rightGround);
+        _verticalSpeed += (support / Mass - settings.Gravity) * dt;
+        position.Y += _verticalSpeed * dt;
+        position.Y += Penetration(position, attitude);
+
+        Drive(dt, settings.Gravity);
+        _velocity.Y = 0f;
+        position += _velocity * dt;
+        position = PushOutOfWalls(position);
+
+        Attitude(dt, frontGround, rearGround, leftGround, rightGround);
+        if (position.Y < FallLimit)
+        {
+            PlaceAt(_startPosition, _startYaw);
+            return;
+        }
+
+        Node.PlaceWorld(position);
+        Node.OrientWorld(Attitude());
+        PoseWheels(dt);
+    }
+
+    private Quaternion Attitude() =>
+        Quaternion.CreateFromAxisAngle(Vector3.UnitY, _yaw)
+        * Quaternion.CreateFromAxisAngle(Vector3.UnitX, _pitch)
+        * Quaternion.CreateFromAxisAngle(Vector3.UnitZ, _roll);
+
+    /// <summary>Casts each wheel's ray, sets its extension and returns the total spring force.</summary>
+    private float Suspension(Vector3 position, Quaternion attitude, float dt, float gravity,
+        out float frontGround, out float rearGround, out float leftGround, out float rightGround)
+    {
+        var total = 0f;
+        var grounded = 0;
+        frontGround = rearGround = leftGround = rightGround = 0f;
+        int front = 0, rear = 0, left = 0, right = 0;
+        for (var i = 0; i < Wheels.Length; i++)
+        {
+            var wheel = Wheels[i];
+            if (wheel == null)
+            {
+                continue;
+            }
+
+            var travel = wheel.SuspensionDistance;
+            var mount = position + Vector3.Transform(MountOf(wheel), attitude);
+            var ray = new Ray(mount + Vector3.UnitY * RayLead, -Vector3.UnitY);
+            var reach = RayLead + travel + wheel.Radius;
+            float ground;
+            if (World.Physics.CastRay(ray, reach, out var hit, PhysicsWorld.DefaultLayers, ignoreTree: Object))
+            {
+                var extension = Math.Clamp(hit.Distance - RayLead - wheel.Radius, 0f, travel);
+                var compression = travel - extension;
+                var rest = travel * 0.5f;
+                var damper = (compression - wheel.PreviousCompression) / dt * DamperRate;
+                var force = SpringRate * (compression - rest) + Mass * gravity * 0.25f + damper;
+                total += MathF.Max(0f, force);
+                wheel.Extension = extension;
+                wheel.PreviousCompression = compression;
+                wheel.IsGrounded = true;
+                wheel.ContactPoint = hit.Point;
+                wheel.GroundCollider = hit.Collider;
+                ground = hit.Point.Y;
+                grounded++;
+            }
+            else
+            {
+                wheel.Extension = travel;
+                wheel.PreviousCompression = 0f;
+                wheel.IsGrounded = false;
+                wheel.GroundCollider = null;
+                ground = mount.Y - travel - wheel.Radius;
+            }
+
+            if (i < 2) { frontGround += ground; front++; } else { rearGround += ground; rear++; }
+            if (wheel.IsLeft) { leftGround += ground; left++; } else { rightGround += ground; right++; }
+        }
+
+        frontGround = front > 0 ? frontGround / front : 0f;
+        rearGround = rear > 0 ? rearGround / rear : 0f;
+        leftGround = left > 0 ? leftGround / left : 0f;
+        rightGround = right > 0 ? rightGround / right : 0f;
+        GroundedWheels = grounded;
+        return total;
+    }
+
+    /// <summary>How far the body must rise so no tyre sinks into the ground (a hard bump stop).</summary>
+    private float Penetration(Vector3 position, Quaternion attitude)
+    {
+        var lift = 0f;
+        foreach (var wheel in Wheels)
+        {
+            if (wheel == null || !wheel.IsGrounded)
+            {
+                continue;
+            }
+
+            // At full compression the wheel centre reaches its rest point on the body.
+            var top = position + Vector3.Transform(MountOf(wheel), attitude);
+            var sink = wheel.ContactPoint.Y + wheel.Radius - top.Y;
+            lift = MathF.Max(lift, sink);
+        }
+
+        if (lift > 0f && _verticalSpeed < 0f)
+        {
+            _verticalSpeed = 0f;
+        }
+
+        return lift;
+    }
+
+    private void Drive(float dt, float gravity)
+    {
+        var forward = new Vector3(MathF.Sin(_yaw), 0f, MathF.Cos(_yaw));
+        var left = new Vector3(MathF.Cos(_yaw), 0f, -MathF.Sin(_yaw));
+        var along = Vector3.Dot(_velocity, forward);
+        var side = Vector3.Dot(_velocity, left);
+        var onGround = GroundedWheels / 4f;
+
+        UpdateBoost(dt);
+        var top = TopSpeedKmh / 3.6f * (1f + BoostTopSpeed * BoostInput);
+        var throttle = Math.Clamp(ThrottleInput, 0f, 1f);
+        float drive;
+        if (Gear < 0)
+        {
+            var reverseTop = top * 0.3f;
+            drive = -throttle * VehicleFigures.DriveForce(Torque) * 0.7f * MathF.Max(0f, 1f - Square(MathF.Max(0f, -along) / reverseTop));
+        }
+        else
+        {
+            var force = VehicleFigures.DriveForce(Torque) * (1f + BoostForce * BoostInput);
+            drive = throttle * force * MathF.Max(0f, 1f - Square(MathF.Max(0f, along) / top));
+        }
+
+        if (!EngineRunning)
+        {
+            drive = 0f;
+        }
+
+        var brake = Math.Clamp(BrakeInput, 0f, 1f) * VehicleFigures.BrakeForce(BrakeTorque);
+        if (HandbrakeInput)
+        {
+            brake += VehicleFigures.BrakeForce(BrakeTorque) * 0.35f;
+        }
+
+        var resistance = Mass * gravity * 0.012f + 0.42f * along * along;
+        var before = along;
+        along += drive / Mass * onGround * dt;
+        // Brakes and resistance slow the car down to a stop, never through zero.
+        var slow = (brake * onGround + resistance) / Mass * dt;
+        along = MathF.Abs(along) <= slow ? 0f : along - MathF.Sign(along) * slow;
+        _longAccel = (along - before) / dt;
+
+        var grip = HandbrakeInput ? HandbrakeGrip : Grip;
+        side *= MathF.Exp(-grip * onGround * dt);
+
+        // Steering: less lock at speed, eased so a tap does not snap the wheels.
+        var speedShare = Math.Clamp(MathF.Abs(along) / MathF.Max(top, 1f), 0f, 1f);
+        var lockDegrees = SteerAngle * (1f - 0.62f * speedShare);
+        _steer += (Math.Clamp(SteerInput, -1f, 1f) * lockDegrees - _steer) * SpatialMath.EaseFactor(9f, dt);
+        var wheelBase = WheelBase();
+        var targetYawRate = along / wheelBase * MathF.Tan(_steer * SpatialMath.Deg2Rad);
+        if (HandbrakeInput)
+        {
+            targetYawRate *= 1.35f;
+        }
+
+        if (onGround > 0f)
+        {
+            _yawRate += (targetYawRate - _yawRate) * SpatialMath.EaseFactor(10f * onGround, dt);
+        }
+
+        _yaw += _yawRate * dt;
+        _latAccel = along * _yawRate;
+        _velocity = forward * along + left * side;
+        SignedSpeed = along * 3.6f;
+        UpdateEngine(dt, along, top);
+    }
+
+    private void UpdateBoost(float dt)
+    {
+        var want = BoostRequested && BoostTank > 0f && EngineRunning;
+        BoostInput += ((want ? 1f : 0f) - BoostInput) * SpatialMath.EaseFactor(6f, dt);
+        if (BoostInput < 0.001f)
+        {
+            BoostInput = 0f;
+        }
+
+        var seconds = MathF.Max(BoostSeconds, 0.1f);
+        BoostTank = want
+            ? MathF.Max(0f, BoostTank - dt / seconds)
+            : MathF.Min(1f, BoostTank + dt / (seconds * 5f));
+    }
+
+    private void UpdateEngine(float dt, float along, float top)
+    {
+        if (!EngineRunning)
+        {
+            EngineRpm += (0f - EngineRpm) * SpatialMath.EaseFactor(3f, dt);
+            return;
+        }
+
+        var share = MathF.Abs(along) / MathF.Max(top, 1f);
+        if (Gear > 0 || along > 0.5f)
+        {
+            Gear = GearFor(share);
+        }
+
+        var index = Math.Clamp(Math.Abs(Gear) - 1, 0, GearShares.Length - 1);
+        var low = index == 0 ? 0f : GearShares[index - 1] * 0.72f;
+        var high = GearShares[index];
+        var inGear = Math.Clamp((share - low) / MathF.Max(high - low, 0.01f), 0f, 1f);
+        var target = IdleRpm + (MaxRpm - IdleRpm) * inGear;
+        target = MathF.Max(target, IdleRpm + ThrottleInput * 1800f * (1f - inGear));
+        EngineRpm += (target - EngineRpm) * SpatialMath.EaseFactor(12f, dt);
+    }
+
+    private Vector3 PushOutOfWalls(Vector3 position)
+    {
+        var attitude = Quaternion.CreateFromAxisAngle(Vector3.UnitY, _yaw);
+        var centre = position + Vector3.UnitY * ProbeHeight;
+        var halfLength = BodyLength * 0.5f;
+        var halfWidth = BodyWidth * 0.5f;
+        foreach (var d in ProbeDirections)
+        {
+            var local = new Vector3(d.X * halfWidth, 0f, d.Y * halfLength);
+            var reach = local.Length();
+            var direction = Vector3.Transform(local / reach, attitude);
+            if (!World.Physics.CastRay(new Ray(centre, direction), reach, out var hit, PhysicsWorld.DefaultLayers, ignoreTree: Object)
+                || MathF.Abs(hit.Normal.Y) > 0.6f)
+            {
+                continue;
+            }
+
+            var normal = Vector3.Normalize(new Vector3(hit.Normal.X, 0f, hit.Normal.Z));
+            var depth = reach - hit.Distance;
+            var push = normal * (depth * MathF.Max(0.2f, -Vector3.Dot(direction, normal)));
+            position += push;
+            centre += push;
+            var into = Vector3.Dot(_velocity, normal);
+            if (into < 0f)
+            {
+                // A glancing hit keeps most of the speed; a head-on one stops the car with a small bounce.
+                _velocity -= normal * into * 1.25f;
+                _velocity *= 0.97f;
+                _yawRate *= 0.6f;
+            }
+        }
+
+        return position;
+    }
+
+    private void Attitude(float dt, float frontGround, float rearGround, float leftGround, float rightGround)
+    {
+        var wheelBase = WheelBase();
+        var track = TrackWidth();
+        var targetPitch = GroundedWheels > 0 ? -MathF.Atan2(frontGround - rearGround, wheelBase) : _pitch;
+        var targetRoll = GroundedWheels > 0 ? MathF.Atan2(leftGround - rightGround, track) : _roll;
+        // A touch of squat under power, dive under braking and lean in corners, for the look of weight.
+        targetPitch += Math.Clamp(-_longAccel * 0.004f, -0.05f, 0.05f);
+        targetRoll += Math.Clamp(_latAccel * 0.003f, -0.06f, 0.06f);
+        _pitch += (targetPitch - _pitch) * SpatialMath.EaseFactor(8f, dt);
+        _roll += (targetRoll - _roll) * SpatialMath.EaseFactor(8f, dt);
+    }
+
+    private void PoseWheels(float dt)
+    {
+        foreach (var wheel in Wheels)
+        {
+            if (wheel == null)
+            {
+                continue;
+            }
+
+            var mount = MountOf(wheel);
+            var centre = new Vector3(mount.X, wheel.RestHeight - wheel.Extension, mount.Z);
+            wheel.Node.LocalPosition = Vector3.Transform(centre, wheel.CarToParent);
+
+            var spin = wheel.SpinDegrees + SignedSpeed / 3.6f / MathF.Max(wheel.Radius, 0.05f) * SpatialMath.Rad2Deg * dt;
+            wheel.SpinDegrees = SpatialMath.Wrap360(spin);
+            wheel.SteerDegrees = wheel.Steers ? _steer : 0f;
+            var lean = (wheel.IsLeft ? -wheel.Camber : wheel.Camber) * SpatialMath.Deg2Rad;
+            var inCar = Quaternion.CreateFromAxisAngle(Vector3.UnitY, wheel.SteerDegrees * SpatialMath.Deg2Rad)
+                * Quaternion.CreateFromAxisAngle(Vector3.UnitZ, lean)
+                * Quaternion.CreateFromAxisAngle(Vector3.UnitX, wheel.SpinDegrees * SpatialMath.Deg2Rad);
+            wheel.Node.LocalRotation = wheel.CarToParentRotation * inCar;
+        }
+    }
+
+    /// <summary>The wheel's rest point in the car's space: x and z as its node has them now.</summary>
+    private static Vector3 MountOf(VehicleWheel wheel)
+    {
+        var now = Vector3.Transform(wheel.Node.LocalPosition, wheel.ParentToCar);
+        return new Vector3(now.X, wheel.RestHeight, now.Z);
+    }
+
+    private float WheelBase()
+    {
+        if (Wheels[0] == null || Wheels[2] == null)
+        {
+            return 2.5f;
+        }
+
+        return MathF.Max(0.5f, MountOf(Wheels[0]).Z - MountOf(Wheels[2]).Z);
+    }
+
+    private float TrackWidth()
+    {
+        if (Wheels[0] == null || Wheels[1] == null)
+        {
+            return 1.5f;
+        }
+
+        return MathF.Max(0.5f, MathF.Abs(MountOf(Wheels[0]).X - MountOf(Wheels[1]).X));
+    }
+
+    private static float Square(float v) => v * v;
+}

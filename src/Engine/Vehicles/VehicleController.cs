@@ -1,0 +1,284 @@
+using System.Numerics;
+
+namespace TuneGarage.Engine.Vehicles;
+
+/// <summary>
+/// An arcade car on four <see cref="VehicleWheel"/>s, stepped by the physics world each fixed step:
+/// ray-cast suspension against the world's colliders, engine force that fades out towards a top speed
+/// taken from the car's figures, brakes, reverse, steering, grip with a handbrake slide, a boost, and
+/// push-back from walls. The car's root node is driven directly; nothing else should move it while the
+/// controller is live (placing it from code is respected: the position is read back every step).
+/// Contract: configure <see cref="Wheels"/> (front-left, front-right, rear-left, rear-right) and the
+/// figures before the object goes live; the wheels' rest heights are taken at start. Inputs come from
+/// the keyboard when <see cref="UseKeyboard"/> is on (W/S/A/D or arrows, Space handbrake, Left Shift
+/// boost), else from whatever code sets the input properties.
+/// </summary>
+public sealed partial class VehicleController : Component, IFixedBody
+{
+    /// <summary>Front-left, front-right, rear-left, rear-right.</summary>
+    public VehicleWheel[] Wheels = new VehicleWheel[4];
+
+    public float Mass = 1250f;
+
+    /// <summary>Engine torque in N·m; sets the drive force.</summary>
+    public float Torque = 300f;
+
+    /// <summary>Engine power in horsepower; sets the top speed.</summary>
+    public float Horsepower = 220f;
+
+    /// <summary>Brake torque in N·m; sets the brake force.</summary>
+    public float BrakeTorque = 1500f;
+
+    /// <summary>Steering lock in degrees at low speed (read every step).</summary>
+    public float SteerAngle = 34f;
+
+    /// <summary>Sideways grip: how fast a sideways slide is caught, per second.</summary>
+    public float Grip = 9f;
+
+    /// <summary>Rear grip while the handbrake is held (a lower value slides further).</summary>
+    public float HandbrakeGrip = 1.6f;
+
+    /// <summary>Extra drive force and top speed at full boost, as fractions.</summary>
+    public float BoostForce = 0.6f;
+    public float BoostTopSpeed = 0.18f;
+
+    /// <summary>Seconds of boost in a full tank; it refills at a fifth of that rate.</summary>
+    public float BoostSeconds = 4f;
+
+    /// <summary>Suspension spring per wheel in N/m and damper in N·s/m.</summary>
+    public float SpringRate = 42000f;
+    public float DamperRate = 4200f;
+
+    /// <summary>Body size used for the wall probes, in metres.</summary>
+    public float BodyLength = 4.4f;
+    public float BodyWidth = 1.8f;
+
+    public float IdleRpm = 900f;
+    public float MaxRpm = 7400f;
+
+    public bool CanControl = true;
+    public bool EngineRunning = true;
+
+    /// <summary>Whether the exhaust may backfire on lift-off.</summary>
+    public bool FlamesEnabled = true;
+
+    /// <summary>Read the player's keyboard; off for cars driven by code.</summary>
+    public bool UseKeyboard = true;
+
+    /// <summary>Below this height the car is put back where it started (fell off the world).</summary>
+    public float FallLimit = -30f;
+
+    private static readonly float[] GearShares = [0.3f, 0.46f, 0.61f, 0.75f, 0.88f, 1f];
+
+    private bool _started;
+    private Vector3 _velocity;
+    private float _yaw;
+    private float _yawRate;
+    private float _pitch;
+    private float _roll;
+    private float _verticalSpeed;
+    private float _steer;
+    private float _longAccel;
+    private float _latAccel;
+    private Vector3 _startPosition;
+    private float _startYaw;
+
+    /// <summary>Speed along the car's heading in km/h (negative when reversing).</summary>
+    public float SignedSpeed { get; private set; }
+
+    /// <summary>Speed in km/h, whichever way the car rolls.</summary>
+    public float Speed => MathF.Abs(SignedSpeed);
+
+    /// <summary>Accelerator 0..1 (also drives the car backwards in reverse).</summary>
+    public float ThrottleInput { get; set; }
+
+    /// <summary>Brake 0..1.</summary>
+    public float BrakeInput { get; set; }
+
+    /// <summary>Steering -1 (right) .. 1 (left).</summary>
+    public float SteerInput { get; set; }
+
+    public bool HandbrakeInput { get; set; }
+
+    /// <summary>Boost 0..1: eases up while boost is asked for and the tank holds some.</summary>
+    public float BoostInput { get; private set; }
+
+    /// <summary>Whether code (or the keyboard) asks for boost.</summary>
+    public bool BoostRequested { get; set; }
+
+    /// <summary>Boost tank 0..1.</summary>
+    public float BoostTank { get; private set; } = 1f;
+
+    public float EngineRpm { get; private set; }
+
+    /// <summary>Current gear: -1 reverse, 1..6 forward.</summary>
+    public int Gear { get; private set; } = 1;
+
+    /// <summary>Top speed in km/h from <see cref="Horsepower"/>, before boost.</summary>
+    public float TopSpeedKmh => VehicleFigures.TopSpeedKmh(Horsepower);
+
+    /// <summary>Wheels touching the ground in the last step.</summary>
+    public int GroundedWheels { get; private set; }
+
+    /// <summary>World velocity in m/s.</summary>
+    public Vector3 Velocity => _velocity;
+
+    /// <summary>Heading in radians about +Y (0 faces +Z).</summary>
+    public float Heading => _yaw;
+
+    public WheelSet WheelSet => new(Wheels[0], Wheels[1], Wheels[2], Wheels[3]);
+
+    /// <summary>Puts the car at rest at a pose (a reset or a restart).</summary>
+    public void PlaceAt(Vector3 position, float headingRadians)
+    {
+        _velocity = Vector3.Zero;
+        _verticalSpeed = 0f;
+        _yawRate = 0f;
+        _yaw = headingRadians;
+        Node.PlaceWorld(position);
+        Node.OrientWorld(Quaternion.CreateFromAxisAngle(Vector3.UnitY, _yaw));
+    }
+
+    protected internal override void OnEnable() => World.Physics.AddBody(this);
+
+    protected internal override void OnDisable() => World.Physics.RemoveBody(this);
+
+    protected internal override void Start()
+    {
+        var forward = Node.ForwardDirection;
+        _yaw = MathF.Atan2(forward.X, forward.Z);
+        _startYaw = _yaw;
+        _startPosition = Node.WorldPosition;
+        foreach (var wheel in Wheels)
+        {
+            if (wheel != null)
+            {
+                CaptureRest(wheel);
+            }
+        }
+
+        if (UseKeyboard)
+        {
+            VehiclePhysics.GlobalSettings(World).PlayerVehicle = this;
+        }
+
+        _started = true;
+    }
+
+    protected internal override void OnDestroy()
+    {
+        var settings = VehiclePhysics.GlobalSettings(World);
+        if (settings.PlayerVehicle == this)
+        {
+            settings.PlayerVehicle = null;
+        }
+    }
+
+    void IFixedBody.PhysicsStep(World world, float dt)
+    {
+        if (!_started || !IsLive || dt <= 0f)
+        {
+            return;
+        }
+
+        if (UseKeyboard)
+        {
+            ReadKeyboard();
+        }
+
+        Step(dt);
+    }
+
+    private void ReadKeyboard()
+    {
+        var input = World.Input;
+        if (!CanControl || World.Ui.KeyboardCaptured)
+        {
+            ThrottleInput = 0f;
+            BrakeInput = 0f;
+            SteerInput = 0f;
+            HandbrakeInput = false;
+            BoostRequested = false;
+            return;
+        }
+
+        var vertical = input.Axis("Vertical");
+        var forwardSpeed = SignedSpeed / 3.6f;
+        // S brakes while rolling forwards and reverses once nearly stopped; W does the mirror image.
+        if (vertical > 0f)
+        {
+            ThrottleInput = forwardSpeed < -1f ? 0f : 1f;
+            BrakeInput = forwardSpeed < -1f ? 1f : 0f;
+            if (forwardSpeed > -1f)
+            {
+                Gear = Math.Max(Gear, 1);
+            }
+        }
+        else if (vertical < 0f)
+        {
+            var reversing = forwardSpeed < 1f;
+            ThrottleInput = reversing ? 1f : 0f;
+            BrakeInput = reversing ? 0f : 1f;
+            if (reversing)
+            {
+                Gear = -1;
+            }
+        }
+        else
+        {
+            ThrottleInput = 0f;
+            BrakeInput = 0f;
+        }
+
+        SteerInput = -input.Axis("Horizontal");
+        HandbrakeInput = input.KeyHeld(Key.Space);
+        BoostRequested = input.KeyHeld(Key.LeftShift);
+    }
+
+    private static void CaptureRest(VehicleWheel wheel)
+    {
+        var toCar = Matrix4x4.Identity;
+        var rotation = Quaternion.Identity;
+        var car = FindCarRoot(wheel);
+        for (var n = wheel.Node.Parent; n != null && n != car; n = n.Parent)
+        {
+            toCar *= n.LocalMatrix;
+            rotation = n.LocalRotation * rotation;
+        }
+
+        wheel.ParentToCar = toCar;
+        Matrix4x4.Invert(toCar, out wheel.CarToParent);
+        wheel.CarToParentRotation = Quaternion.Inverse(rotation);
+        var rest = Vector3.Transform(wheel.Node.LocalPosition, toCar);
+        wheel.RestHeight = rest.Y;
+        wheel.IsLeft = rest.X >= 0f;
+        wheel.Extension = wheel.SuspensionDistance * 0.5f;
+        wheel.PreviousCompression = wheel.SuspensionDistance * 0.5f;
+    }
+
+    private static NodeTransform? FindCarRoot(VehicleWheel wheel)
+    {
+        for (var n = wheel.Node.Parent; n != null; n = n.Parent)
+        {
+            if (n.Object.GetComponent<VehicleController>() != null)
+            {
+                return n;
+            }
+        }
+
+        return null;
+    }
+
+    private static int GearFor(float speedShare)
+    {
+        for (var g = 0; g < GearShares.Length; g++)
+        {
+            if (speedShare < GearShares[g])
+            {
+                return g + 1;
+            }
+        }
+
+        return GearShares.Length;
+    }
+}

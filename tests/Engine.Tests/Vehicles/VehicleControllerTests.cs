@@ -1,0 +1,158 @@
+using System.Numerics;
+using TuneGarage.Engine.Vehicles;
+
+namespace TuneGarage.Engine.Tests.Vehicles;
+
+public class VehicleControllerTests
+{
+    [Fact]
+    public void A_car_dropped_on_the_ground_settles_at_half_its_suspension_travel()
+    {
+        var world = HeadlessHost.Create();
+        VehicleFixture.Ground(world);
+        var car = VehicleFixture.Car(world, new Vector3(0f, 0.6f, 0f));
+
+        world.RunSeconds(3f);
+
+        Assert.Empty(world.Faults);
+        Assert.Equal(4, car.GroundedWheels);
+        // Rest travel is half of 0.2 m: the car's origin hangs 0.1 m above the ground.
+        Assert.InRange(car.Node.WorldPosition.Y, 0.07f, 0.13f);
+        Assert.InRange(car.Speed, 0f, 0.5f);
+    }
+
+    [Fact]
+    public void Full_throttle_reaches_a_top_speed_that_grows_with_horsepower()
+    {
+        float TopAfter(float horsepower)
+        {
+            var world = HeadlessHost.Create();
+            VehicleFixture.Ground(world, 8000f);
+            var car = VehicleFixture.Car(world, new Vector3(0f, 0.1f, -3500f), horsepower: horsepower);
+            world.Tick();
+            car.ThrottleInput = 1f;
+            world.RunSeconds(60f);
+            Assert.Empty(world.Faults);
+            return car.Speed;
+        }
+
+        var weak = TopAfter(160f);
+        var strong = TopAfter(690f);
+        Assert.InRange(weak, VehicleFigures.TopSpeedKmh(160f) * 0.85f, VehicleFigures.TopSpeedKmh(160f) * 1.01f);
+        Assert.True(strong > weak + 60f, $"strong {strong} weak {weak}");
+    }
+
+    [Fact]
+    public void Keyboard_drives_brakes_reverses_and_steers_left_with_A()
+    {
+        var world = HeadlessHost.Create();
+        var input = HeadlessHost.InputOf(world);
+        VehicleFixture.Ground(world);
+        var car = VehicleFixture.Car(world, new Vector3(0f, 0.1f, 0f), keyboard: true);
+        world.Tick();
+
+        input.Hold(Key.W);
+        world.RunSeconds(3f);
+        Assert.True(car.SignedSpeed > 40f, $"speed {car.SignedSpeed}");
+        Assert.Equal(1f, car.ThrottleInput);
+
+        input.Hold(Key.A);
+        world.RunSeconds(1f);
+        // Heading grows when turning left (+X is the car's left).
+        Assert.True(car.Heading > 0.3f, $"heading {car.Heading}");
+        input.Release(Key.A).Release(Key.W).Hold(Key.S);
+        world.RunSeconds(6f);
+        Assert.True(car.SignedSpeed < -5f, $"reversing {car.SignedSpeed}");
+        Assert.Equal(-1, car.Gear);
+        Assert.Empty(world.Faults);
+    }
+
+    [Fact]
+    public void No_control_means_the_keyboard_does_nothing()
+    {
+        var world = HeadlessHost.Create();
+        VehicleFixture.Ground(world);
+        var car = VehicleFixture.Car(world, new Vector3(0f, 0.1f, 0f), keyboard: true);
+        car.CanControl = false;
+        HeadlessHost.InputOf(world).Hold(Key.W).Hold(Key.LeftShift);
+
+        world.RunSeconds(2f);
+
+        Assert.InRange(car.Speed, 0f, 0.5f);
+        Assert.Equal(0f, car.BoostInput);
+    }
+
+    [Fact]
+    public void Boost_rises_to_one_drains_the_tank_and_adds_speed()
+    {
+        var world = HeadlessHost.Create();
+        VehicleFixture.Ground(world);
+        var car = VehicleFixture.Car(world, new Vector3(0f, 0.1f, 0f));
+        world.Tick();
+        car.ThrottleInput = 1f;
+        car.BoostRequested = true;
+
+        world.RunSeconds(1f);
+
+        Assert.InRange(car.BoostInput, 0.95f, 1f);
+        Assert.InRange(car.BoostTank, 0.7f, 0.8f);
+        world.RunSeconds(4f);
+        Assert.Equal(0f, car.BoostTank);
+    }
+
+    [Fact]
+    public void A_wall_stops_the_car_instead_of_letting_it_through()
+    {
+        var world = HeadlessHost.Create();
+        VehicleFixture.Ground(world);
+        VehicleFixture.Wall(world, new Vector3(0f, 0.5f, 40f), new Vector3(20f, 1.2f, 1f));
+        var car = VehicleFixture.Car(world, new Vector3(0f, 0.1f, 0f));
+        world.Tick();
+        car.ThrottleInput = 1f;
+
+        world.RunSeconds(8f);
+
+        Assert.InRange(car.Node.WorldPosition.Z, 30f, 39.5f - car.BodyLength * 0.5f + 0.3f);
+        Assert.Empty(world.Faults);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Camber_and_a_sideways_wheel_shift_stick_under_a_mount_of_any_scale(bool mounted)
+    {
+        var world = HeadlessHost.Create();
+        VehicleFixture.Ground(world);
+        var car = VehicleFixture.Car(world, new Vector3(0f, 0.1f, 0f), mounted: mounted);
+        var wheels = VehiclePhysics.WheelSet(car);
+        world.Tick();
+        VehiclePhysics.SetWheelCamber(wheels.FrontLeft, -4f);
+        var shifted = wheels.FrontLeft.Node.LocalPosition with { X = wheels.FrontLeft.Node.LocalPosition.X + (mounted ? -10f : 0.1f) };
+        wheels.FrontLeft.Node.LocalPosition = shifted;
+
+        world.RunSeconds(1f);
+
+        var carSpace = car.Node.InverseTransformPoint(wheels.FrontLeft.Node.WorldPosition);
+        Assert.Equal(0.85f, carSpace.X, 2);
+        // Negative camber leans the left wheel's top towards the car (-X).
+        var up = Vector3.Transform(Vector3.UnitY, Quaternion.Inverse(car.Node.WorldRotation) * wheels.FrontLeft.Node.WorldRotation);
+        Assert.True(up.X < -0.05f, $"up {up}");
+        Assert.Equal(1f, wheels.FrontLeft.Node.WorldScale.X, 3);
+    }
+
+    [Fact]
+    public void The_steer_angle_is_read_every_step()
+    {
+        var world = HeadlessHost.Create();
+        VehicleFixture.Ground(world);
+        var car = VehicleFixture.Car(world, new Vector3(0f, 0.1f, 0f));
+        world.Tick();
+        car.SteerAngle = 10f;
+        car.SteerInput = 1f;
+
+        world.RunSeconds(1f);
+
+        Assert.InRange(VehiclePhysics.WheelSet(car).FrontRight.SteerDegrees, 9.5f, 10f);
+        Assert.Equal(0f, VehiclePhysics.WheelSet(car).RearRight.SteerDegrees);
+    }
+}
