@@ -17,12 +17,12 @@ public sealed class WindowTests(WindowFixture window)
         Assert.True(world.Scenes.LoadNow(world.Scenes.NameOf(0)));
         for (var i = 0; i < 20; i++)
         {
-            Assert.True(window.Host!.RunFrame(world));
+            Assert.True(window.Window.RunFrame(world));
         }
 
         var shot = new ImageBuffer(WindowFixture.Width, WindowFixture.Height);
         window.Renderer!.CaptureNextFrame(shot);
-        window.Host!.RunFrame(world);
+        window.Window.RunFrame(world);
 
         Assert.Empty(world.Faults);
         var colours = new HashSet<Color32>();
@@ -53,13 +53,13 @@ public sealed class WindowTests(WindowFixture window)
         world.Scenes.LoadNow(world.Scenes.NameOf(0));
         for (var i = 0; i < 90; i++)
         {
-            window.Host!.RunFrame(world);
+            window.Window.RunFrame(world);
         }
 
         var before = GC.GetAllocatedBytesForCurrentThread();
         for (var i = 0; i < 120; i++)
         {
-            window.Host!.RunFrame(world);
+            window.Window.RunFrame(world);
         }
 
         var perFrame = (GC.GetAllocatedBytesForCurrentThread() - before) / 120.0;
@@ -76,14 +76,14 @@ public sealed class WindowTests(WindowFixture window)
         var pattern = Pattern(w, h);
 
         var first = Viewed(world, "First", new RenderTexture("First", w, h), sprite: new Texture("Pattern", pattern) { Filter = TextureFilter.Point });
-        window.Host!.RunFrame(world);
+        window.Window.RunFrame(world);
         var readBack = new ImageBuffer(w, h);
         world.Renderer.ReadFromTarget(first, readBack);
         AssertSame(pattern, readBack, "pattern drawn into a target and read back");
 
         Assert.True(PngCodec.TryDecode(PngCodec.Encode(readBack), out var decoded, out var error), error);
         var second = Viewed(world, "Second", new RenderTexture("Second", w, h), mesh: new Texture("Decoded", decoded!) { Filter = TextureFilter.Point });
-        window.Host!.RunFrame(world);
+        window.Window.RunFrame(world);
         var again = new ImageBuffer(w, h);
         world.Renderer.ReadFromTarget(second, again);
         AssertSame(readBack, again, "PNG of the read-back, uploaded and drawn through a mesh");
