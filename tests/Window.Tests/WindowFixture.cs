@@ -38,13 +38,18 @@ public sealed class WindowFixture : IDisposable
     public RaylibRenderer? Renderer { get; }
 
     /// <summary>A world drawing into the shared window.</summary>
-    public World NewWorld(IInputSource? input = null) => new(new WorldServices
+    public World NewWorld(IInputSource? input = null)
     {
-        Store = new MemorySaveStore(),
-        Log = Log,
-        Renderer = Host != null ? Renderer! : throw new InvalidOperationException("No test window: " + Window),
-        Input = input ?? new RaylibInput(),
-    });
+        // Fails with the reason when the window could not be opened.
+        _ = Window;
+        return new World(new WorldServices
+        {
+            Store = new MemorySaveStore(),
+            Log = Log,
+            Renderer = Renderer!,
+            Input = input ?? new RaylibInput(),
+        });
+    }
 
     public void Dispose()
     {
