@@ -1,4 +1,5 @@
 using TuneGarage.Game.Content.Garage;
+using TuneGarage.Game.Content.Workshops;
 
 namespace TuneGarage.Game.Content;
 
@@ -8,6 +9,7 @@ public static class GameScenes
     public static void RegisterAll(World world)
     {
         ArgumentNullException.ThrowIfNull(world);
+        GarageSceneBuilder.AddExtension(WorkshopsInstaller.Install);
         world.Scenes.Register(GarageSceneBuilder.SceneName, GarageSceneBuilder.Build);
         world.Scenes.Register("Showroom", ShowroomScene.Build);
     }
