@@ -23,14 +23,14 @@ internal static class SelectorUiBuilder
         var coin = world.Graph.CreateObject("Coin", canvas);
         coin.AddComponent<UiImage>(i =>
         {
-            Place(i, TopRight, TopRight, new Vector2(-238f, 16f), new Vector2(28f, 28f));
+            Place(i, TopRight, TopRight, new Vector2(-196f, 16f), new Vector2(28f, 28f));
             i.Color = Gold;
             i.CornerRadius = 14f;
             i.BorderColor = new ColorF(0.6f, 0.42f, 0.05f, 1f);
             i.BorderWidth = 2f;
         });
-        selector.MoneyText = Label(world, canvas, "MoneyText", string.Empty, TopRight, new Vector2(-28f, 11f), new Vector2(200f, 38f),
-            28f, TextAlign.Right, Gold, "Bold");
+        selector.MoneyText = Label(world, canvas, "MoneyText", string.Empty, TopRight, new Vector2(-24f, 11f), new Vector2(164f, 38f),
+            28f, TextAlign.Left, Gold, "Bold");
     }
 
     public static SceneObject SelectionMenu(World world, SceneObject canvas, CarSelector selector, IReadOnlyList<CarDefinition> cars, Action backToMenu)
