@@ -49,6 +49,38 @@ public sealed class GpuCopyTests(WindowFixture window)
     }
 
     [WindowFact]
+    public void CopiesOfTexturesAndMeshesTheGameDroppedAreFreed()
+    {
+        using var world = window.NewWorld();
+        var renderer = window.Renderer!;
+        var (ids, mesh) = DrawThrowaway(world);
+        Assert.All(ids, id => Assert.True(renderer.HoldsTexture(id)));
+
+        // One frame ends the removals, the next one drops them from the camera order.
+        window.Window.RunFrame(world);
+        window.Window.RunFrame(world);
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+        renderer.FreeUnused();
+        Assert.False(mesh.TryGetTarget(out _), "the GPU cache keeps a dropped mesh alive");
+        Assert.All(ids, id => Assert.False(renderer.HoldsTexture(id)));
+    }
+
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private (int[] TextureIds, WeakReference<Mesh> Mesh) DrawThrowaway(World world)
+    {
+        var target = new RenderTexture("Throwaway", Size, Size);
+        var solid = Solid(new Color32(1, 2, 3));
+        var quad = Quad(world, 6, 1f, Unlit(solid));
+        Camera(world, 6, target, depth: 0f, CameraClear.Color);
+        window.Window.RunFrame(world);
+        world.Graph.RemoveLater(quad.Object);
+        world.Graph.RemoveLater(world.Graph.FindObjectOfType<Camera>()!.Object);
+        return ([target.Id, solid.Id], new WeakReference<Mesh>(quad.Mesh!));
+    }
+
+    [WindowFact]
     public void CamerasDrawByDepthWithTheirLayersAndClearModes()
     {
         using var world = window.NewWorld();

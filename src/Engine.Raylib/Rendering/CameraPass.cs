@@ -89,6 +89,10 @@ internal sealed unsafe class CameraPass
         }
         finally
         {
+            // Hold no components between frames: the scene may drop them before a camera draws again.
+            _opaque.Clear();
+            _transparent.Clear();
+            _flat.Clear();
             Rlgl.DrawRenderBatchActive();
             _flatPainter.SetBlend(BlendMode.Alpha);
             Rlgl.EnableDepthMask();
