@@ -46,6 +46,28 @@ public sealed class WindowTests(WindowFixture window)
     }
 
     [WindowFact]
+    public void SteadyShowroomFramesDoNotAllocate()
+    {
+        using var world = window.NewWorld();
+        GameScenes.RegisterAll(world);
+        world.Scenes.LoadNow(world.Scenes.NameOf(0));
+        for (var i = 0; i < 90; i++)
+        {
+            window.Host!.RunFrame(world);
+        }
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 120; i++)
+        {
+            window.Host!.RunFrame(world);
+        }
+
+        var perFrame = (GC.GetAllocatedBytesForCurrentThread() - before) / 120.0;
+        Assert.Empty(world.Faults);
+        Assert.True(perFrame < 8, $"{perFrame:F0} bytes allocated per frame");
+    }
+
+    [WindowFact]
     public void RenderTargetRoundTripKeepsPixelsAndOrientation()
     {
         using var world = window.NewWorld();

@@ -355,7 +355,8 @@ internal sealed unsafe class CameraPass
 
             SetBlend(BlendMode.Additive);
             var origin = p.Node.WorldPosition;
-            var ground = origin.Y - p.Reach;
+            // Without ground to hit, the owner's origin is taken as the ground (a car's sits between its wheels).
+            var ground = p.Node.Parent != null ? MathF.Min(origin.Y, p.Node.Parent.WorldPosition.Y) : origin.Y - p.Reach;
             if (world.Physics.CastRay(new Geometry.Ray(origin, -Vector3.UnitY), p.Reach, out var hit, ~0))
             {
                 ground = hit.Point.Y;

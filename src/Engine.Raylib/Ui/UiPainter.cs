@@ -30,8 +30,10 @@ internal sealed class UiPainter
     {
         var ui = world.Ui;
         var scale = ui.Scale;
-        foreach (var w in ui.DrawOrder)
+        var order = ui.DrawOrder;
+        for (var i = 0; i < order.Count; i++)
         {
+            var w = order[i];
             if (!w.IsLive)
             {
                 continue;
@@ -316,8 +318,10 @@ internal sealed class UiPainter
 
     private void DrawOverlay(World world, float scale)
     {
-        foreach (var c in world.OverlayGui.Commands)
+        var commands = world.OverlayGui.Commands;
+        for (var i = 0; i < commands.Count; i++)
         {
+            var c = commands[i];
             if (c.IsSlider)
             {
                 var track = new ScreenRect(c.Rect.X, c.Rect.Center.Y - 3f * scale, c.Rect.Width, 6f * scale);

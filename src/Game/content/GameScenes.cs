@@ -1,12 +1,16 @@
-using TuneGarage.Engine;
+using TuneGarage.Game.Content.Garage;
+using TuneGarage.Game.Content.Workshops;
 
 namespace TuneGarage.Game.Content;
 
-/// <summary>The scenes in the build, in build-index order (index 0 is where the game starts).</summary>
+/// <summary>The scenes in the build, in build-index order (index 0, the garage, is where the game starts).</summary>
 public static class GameScenes
 {
     public static void RegisterAll(World world)
     {
+        ArgumentNullException.ThrowIfNull(world);
+        GarageSceneBuilder.AddExtension(WorkshopsInstaller.Install);
+        world.Scenes.Register(GarageSceneBuilder.SceneName, GarageSceneBuilder.Build);
         world.Scenes.Register("Showroom", ShowroomScene.Build);
     }
 }
