@@ -49,6 +49,14 @@ public class PainterBenchmarks
 
         _rig.CanvasTexture.HeadlessPixels.CopyFrom(_canvas);
         _gallery = new FolderGallery(_directory);
+        _painter.ApplyDecals();
+        if (_painter.brushCounter != 1 || _world.Faults.Count > 0)
+        {
+            throw new InvalidOperationException("The painter did not stamp: " + string.Join("; ", _world.Faults));
+        }
+
+        _painter.Undo();
+        _world.Tick();
     }
 
     [GlobalCleanup]

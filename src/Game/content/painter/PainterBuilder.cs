@@ -34,6 +34,8 @@ public static class PainterBuilder
     public static readonly Vector3 FrontZone = new(0.46f, 0f, 0f);
     public static readonly Vector3 BackZone = new(-0.46f, 0f, 0f);
 
+    public static readonly ColorF StartInk = new(0.08f, 0.08f, 0.1f, 1f);
+
     public static PainterParts Build(World world, PainterHost host, int canvasSize = CanvasRig.DefaultSize)
     {
         StampTemplates.Register(world);
@@ -68,8 +70,16 @@ public static class PainterBuilder
             p.FrontZone = FrontZone;
             p.BackZone = BackZone;
             p._InputMode = TexturePainter.InputMode.Classic;
+            // The body paint multiplies the canvas, so white ink would vanish into the paint: the brush
+            // starts with a dark ink that shows on every colour.
+            p.redDecalColor = StartInk.R;
+            p.greenDecalColor = StartInk.G;
+            p.blueDecalColor = StartInk.B;
+            p.DecalColor = StartInk;
         });
         rig.BrushCursor.ShowSprite(painter.decals[0]);
+        rig.BrushCursor.TintSprite(StartInk);
+        rig.TextCursor.TintText(StartInk);
         rig.TextCursor.UseFont(painter.fonts[0]);
 
         var mode = host.Owner.AddComponent<PainterMode>(m =>

@@ -167,10 +167,10 @@ public static class PainterScreen
 
     private static void ColourPanel(World world, SceneObject panel, TexturePainter painter)
     {
-        var red = Slider(world, panel, "Red", 20f, 14f, 560f, 0f, 1f, 1f, painter.RedDecalMaterial);
-        var green = Slider(world, panel, "Green", 20f, 48f, 560f, 0f, 1f, 1f, painter.GreenDecalMaterial);
-        var blue = Slider(world, panel, "Blue", 20f, 82f, 560f, 0f, 1f, 1f, painter.BlueDecalMaterial);
-        Slider(world, panel, "Opacity", 20f, 116f, 560f, 0f, 1f, 1f, painter.AlphaDecalMaterial);
+        var red = Slider(world, panel, "Red", 20f, 14f, 560f, 0f, 1f, painter.redDecalColor, painter.RedDecalMaterial);
+        var green = Slider(world, panel, "Green", 20f, 48f, 560f, 0f, 1f, painter.greenDecalColor, painter.GreenDecalMaterial);
+        var blue = Slider(world, panel, "Blue", 20f, 82f, 560f, 0f, 1f, painter.blueDecalColor, painter.BlueDecalMaterial);
+        Slider(world, panel, "Opacity", 20f, 116f, 560f, 0f, 1f, painter.alphaDecalColor, painter.AlphaDecalMaterial);
         Text(world, panel, "SwatchCaption", "Quick colours", 640f, 14f, 300f, 24f, 17f, TextAlign.Left, Dim);
         for (var i = 0; i < Swatches.Length; i++)
         {

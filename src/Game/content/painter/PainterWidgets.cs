@@ -9,7 +9,7 @@ namespace TuneGarage.Game.Content.Painter;
 /// </summary>
 internal static class PainterWidgets
 {
-    public static readonly ColorF Glass = new(0.05f, 0.06f, 0.09f, 0.86f);
+    public static readonly ColorF Glass = new(0.05f, 0.06f, 0.09f, 0.96f);
     public static readonly ColorF Edge = new(1f, 0.55f, 0.15f, 0.45f);
     public static readonly ColorF Accent = new(1f, 0.55f, 0.15f, 1f);
     public static readonly ColorF Dim = new(0.74f, 0.77f, 0.84f, 1f);
