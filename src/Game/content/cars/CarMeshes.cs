@@ -180,7 +180,7 @@ internal static class CarMeshes
         p.Add(new(half, c + 0.24f));
         p.Add(new(half - 0.02f, s.NoseTop));
         p.Add(new(half - 0.16f, s.NoseTop + 0.05f));
-        p.Add(new(half - 0.55f, (s.NoseTop + belt) * 0.5f + 0.04f));
+        p.Add(new(half - 0.55f, (s.NoseTop + belt) * 0.5f + 0.01f));
         p.Add(new(s.CabinFront + 0.04f, belt));
         p.Add(new(s.CabinRear - 0.04f, s.BootTop));
         p.Add(new(-half + 0.16f, s.BootTop - 0.01f));
