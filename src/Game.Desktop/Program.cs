@@ -1,1 +1,29 @@
+using TuneGarage.Engine;
+using TuneGarage.Engine.Raylib;
+using TuneGarage.Game.Content;
+
+using var host = RaylibHost.TryOpen();
+if (host == null)
+{
+    Console.Error.WriteLine(RaylibHost.NoDisplayMessage);
+    return 1;
+}
+
+var paths = SavePaths.FromEnvironment();
+using var log = new GameLog(paths.LogFile);
+log.Info("TuneGarage starting.");
+using var renderer = new RaylibRenderer(log);
+using var world = new World(new WorldServices
+{
+    Store = SqliteSaveStore.Open(paths.SaveFile, log),
+    Gallery = FolderGallery.FromEnvironment(log),
+    Log = log,
+    Renderer = renderer,
+    Audio = new RaylibAudio(),
+    Input = new RaylibInput(),
+});
+GameScenes.RegisterAll(world);
+world.Scenes.LoadNow(world.Scenes.NameOf(0));
+host.Run(world);
+log.Info("TuneGarage closed.");
 return 0;

@@ -39,6 +39,7 @@ public sealed class World : IDisposable
         Sound = new SoundPlayer(services.Audio, services.Log);
         Assets = new AssetLibrary();
         OverlayGui = new OverlayGui();
+        Images = new Images(services.Renderer);
         ActiveScene = new Scene("Empty", -1);
         _frame = new StepList(this, "Frame", static c => c.Frame());
         _late = new StepList(this, "LateFrame", static c => c.LateFrame());
@@ -64,6 +65,7 @@ public sealed class World : IDisposable
     public AssetLibrary Assets { get; }
     public OverlayGui OverlayGui { get; }
     public DeviceGallery Gallery { get; }
+    public Images Images { get; }
     public RandomSource Random { get; }
     public AppHost App { get; }
 

@@ -36,6 +36,14 @@ public static class PaintedLivery
             return null;
         }
 
+        // A file larger than the GPU takes would fail at upload; it is refused here like a damaged one.
+        var max = world.Renderer.MaxTextureSize;
+        if (image.Width > max || image.Height > max)
+        {
+            world.Log.Warn($"Painted livery {fileName} is {image.Width}x{image.Height}, larger than the largest texture ({max}); the body keeps its texture.");
+            return null;
+        }
+
         var name = "PaintedLivery_" + carIndex.ToString(CultureInfo.InvariantCulture);
         var texture = world.Assets.GetOrCreate(name, () => new Texture(name, image));
         if (texture.Image != image)

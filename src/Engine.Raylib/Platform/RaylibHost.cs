@@ -1,0 +1,91 @@
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+
+namespace TuneGarage.Engine.Raylib;
+
+/// <summary>
+/// The game's window: resizable, 1280×720 by default, paced to the display's refresh rate. Escape is
+/// the game's back key, so it never closes the window; closing the window (or the game asking to
+/// quit) ends the loop. One window per process.
+/// </summary>
+public sealed class RaylibHost : IDisposable
+{
+    public const string NoDisplayMessage = "TuneGarage needs a graphical display: no X11 or Wayland display was found";
+
+    private const float MaxFrameSeconds = 0.25f;
+
+    private bool _open;
+
+    private RaylibHost()
+    {
+    }
+
+    /// <summary>Whether a window can be opened here: a display is named and answers.</summary>
+    public static bool DisplayAvailable() => DisplayProbe.Named() && DisplayProbe.Answers();
+
+    /// <summary>Opens the window, or returns null when there is no display or the window cannot be made.</summary>
+    public static RaylibHost? TryOpen(string title = "TuneGarage", int width = 1280, int height = 720, bool hidden = false)
+    {
+        if (!DisplayAvailable())
+        {
+            return null;
+        }
+
+        try
+        {
+            SetTraceLogLevel(TraceLogLevel.Warning);
+            var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint;
+            if (hidden)
+            {
+                flags |= ConfigFlags.HiddenWindow;
+            }
+
+            SetConfigFlags(flags);
+            InitWindow(width, height, title);
+            if (!IsWindowReady())
+            {
+                return null;
+            }
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException or BadImageFormatException)
+        {
+            return null;
+        }
+
+        SetExitKey(KeyboardKey.Null);
+        SetWindowMinSize(480, 270);
+        var rate = GetMonitorRefreshRate(GetCurrentMonitor());
+        SetTargetFPS(rate is > 0 and <= 480 ? rate : 60);
+        return new RaylibHost { _open = true };
+    }
+
+    /// <summary>Runs frames until the window is closed or the game asks to quit.</summary>
+    public void Run(World world)
+    {
+        while (RunFrame(world))
+        {
+        }
+    }
+
+    /// <summary>One frame: the world polls input, steps and draws (the renderer presents the frame).
+    /// False once the window should close.</summary>
+    public bool RunFrame(World world)
+    {
+        if (!_open || WindowShouldClose() || world.App.QuitRequested)
+        {
+            return false;
+        }
+
+        world.Tick(Math.Clamp(GetFrameTime(), 0f, MaxFrameSeconds));
+        return !world.App.QuitRequested;
+    }
+
+    public void Dispose()
+    {
+        if (_open)
+        {
+            _open = false;
+            CloseWindow();
+        }
+    }
+}

@@ -1,0 +1,148 @@
+using System.Numerics;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+using RlMaterial = Raylib_cs.Material;
+
+namespace TuneGarage.Engine.Raylib;
+
+/// <summary>One compiled mesh shader, its uniform locations and the drawing library's material that
+/// carries it (textures and colour are set on that material before each draw).</summary>
+internal sealed unsafe class MeshShader : IDisposable
+{
+    private readonly int _mainSt;
+    private readonly int _mainFlip;
+    private readonly int _decalSt;
+    private readonly int _decalFlip;
+    private readonly int _gloss;
+    private readonly int _metal;
+    private readonly int _emission;
+    private readonly int _viewPos;
+    private readonly int _lightDir;
+    private readonly int _lightColor;
+    private readonly int _pointCount;
+    private readonly int _pointPos;
+    private readonly int _pointColor;
+    private readonly int _pointRange;
+    private readonly int _skyTop;
+    private readonly int _skyHorizon;
+    private readonly int _ground;
+    private readonly int _fog;
+
+    public MeshShader(string fragment)
+    {
+        Shader = LoadShaderFromMemory(ShaderSources.MeshVertex, fragment);
+        Material = LoadMaterialDefault();
+        Material.Shader = Shader;
+        _mainSt = GetShaderLocation(Shader, "mainST");
+        _mainFlip = GetShaderLocation(Shader, "mainFlip");
+        _decalSt = GetShaderLocation(Shader, "decalST");
+        _decalFlip = GetShaderLocation(Shader, "decalFlip");
+        _gloss = GetShaderLocation(Shader, "glossiness");
+        _metal = GetShaderLocation(Shader, "metallic");
+        _emission = GetShaderLocation(Shader, "emission");
+        _viewPos = GetShaderLocation(Shader, "viewPos");
+        _lightDir = GetShaderLocation(Shader, "lightDir");
+        _lightColor = GetShaderLocation(Shader, "lightColor");
+        _pointCount = GetShaderLocation(Shader, "pointCount");
+        _pointPos = GetShaderLocation(Shader, "pointPos");
+        _pointColor = GetShaderLocation(Shader, "pointColor");
+        _pointRange = GetShaderLocation(Shader, "pointRange");
+        _skyTop = GetShaderLocation(Shader, "skyTop");
+        _skyHorizon = GetShaderLocation(Shader, "skyHorizon");
+        _ground = GetShaderLocation(Shader, "groundColor");
+        _fog = GetShaderLocation(Shader, "fog");
+        var decals = GetShaderLocation(Shader, "texture1");
+        if (decals >= 0)
+        {
+            Shader.Locs[(int)ShaderLocationIndex.MapSpecular] = decals;
+        }
+    }
+
+    public Shader Shader { get; }
+
+    public RlMaterial Material;
+
+    public bool IsValid => Shader.Id > 0 && IsShaderValid(Shader);
+
+    /// <summary>Per camera: where it looks from, the lights, the sky the reflections show, the fog.</summary>
+    public void SetScene(in SceneLighting l)
+    {
+        Set(_viewPos, l.ViewPosition);
+        Set(_lightDir, l.LightDirection);
+        Set(_lightColor, l.LightColor);
+        Set(_skyTop, l.SkyTop);
+        Set(_skyHorizon, l.SkyHorizon);
+        Set(_ground, l.Ground);
+        Set(_fog, l.Fog);
+        if (_pointCount >= 0)
+        {
+            SetShaderValue(Shader, _pointCount, l.PointCount, ShaderUniformDataType.Int);
+            fixed (Vector3* pos = l.PointPositions)
+            fixed (Vector3* col = l.PointColors)
+            fixed (float* range = l.PointRanges)
+            {
+                SetShaderValueV(Shader, _pointPos, pos, ShaderUniformDataType.Vec3, SceneLighting.MaxPoints);
+                SetShaderValueV(Shader, _pointColor, col, ShaderUniformDataType.Vec3, SceneLighting.MaxPoints);
+                SetShaderValueV(Shader, _pointRange, range, ShaderUniformDataType.Float, SceneLighting.MaxPoints);
+            }
+        }
+    }
+
+    /// <summary>Per draw: the material's numbers (textures and colour go on <see cref="Material"/>).</summary>
+    public void SetSurface(Vector4 mainSt, bool mainFlip, float gloss, float metal, Vector3 emission)
+    {
+        Set(_mainSt, mainSt);
+        if (_mainFlip >= 0)
+        {
+            SetShaderValue(Shader, _mainFlip, mainFlip ? 1 : 0, ShaderUniformDataType.Int);
+        }
+
+        if (_gloss >= 0)
+        {
+            SetShaderValue(Shader, _gloss, gloss, ShaderUniformDataType.Float);
+        }
+
+        if (_metal >= 0)
+        {
+            SetShaderValue(Shader, _metal, metal, ShaderUniformDataType.Float);
+        }
+
+        Set(_emission, emission);
+    }
+
+    public void SetDecal(Vector4 st, bool flip)
+    {
+        Set(_decalSt, st);
+        if (_decalFlip >= 0)
+        {
+            SetShaderValue(Shader, _decalFlip, flip ? 1 : 0, ShaderUniformDataType.Int);
+        }
+    }
+
+    private void Set(int loc, Vector3 v)
+    {
+        if (loc >= 0)
+        {
+            SetShaderValue(Shader, loc, v, ShaderUniformDataType.Vec3);
+        }
+    }
+
+    private void Set(int loc, Vector4 v)
+    {
+        if (loc >= 0)
+        {
+            SetShaderValue(Shader, loc, v, ShaderUniformDataType.Vec4);
+        }
+    }
+
+    public void Dispose()
+    {
+        // The textures on the maps belong to the texture cache; only the shader goes with the material.
+        for (var i = 0; i < 12; i++)
+        {
+            Material.Maps[i].Texture = default;
+        }
+
+        UnloadMaterial(Material);
+    }
+}

@@ -1,0 +1,71 @@
+using System.Numerics;
+
+namespace TuneGarage.Engine.Raylib;
+
+/// <summary>What every mesh shader of one camera pass shares: view position, lights, sky and fog.</summary>
+internal sealed class SceneLighting
+{
+    public const int MaxPoints = 8;
+
+    public readonly Vector3[] PointPositions = new Vector3[MaxPoints];
+    public readonly Vector3[] PointColors = new Vector3[MaxPoints];
+    public readonly float[] PointRanges = new float[MaxPoints];
+    public int PointCount;
+    public Vector3 ViewPosition;
+    public Vector3 LightDirection = Vector3.Normalize(new Vector3(-0.3f, -1f, -0.4f));
+    public Vector3 LightColor;
+    public Vector3 SkyTop;
+    public Vector3 SkyHorizon;
+    public Vector3 Ground;
+    public Vector4 Fog;
+
+    /// <summary>Gathers the world's lights (the first live directional one, the nearest point lights).</summary>
+    public void Gather(World world, Camera camera)
+    {
+        ViewPosition = camera.Node.WorldPosition;
+        LightColor = Vector3.Zero;
+        PointCount = 0;
+        var haveSun = false;
+        foreach (var light in world.Rendering.Lights)
+        {
+            if (!light.IsLive)
+            {
+                continue;
+            }
+
+            var color = Bridge.Rgb(light.Color) * light.Intensity;
+            if (light.Kind == LightKind.Directional)
+            {
+                if (!haveSun)
+                {
+                    haveSun = true;
+                    LightDirection = light.Node.ForwardDirection;
+                    LightColor = color;
+                }
+
+                continue;
+            }
+
+            if (PointCount < MaxPoints)
+            {
+                PointPositions[PointCount] = light.Node.WorldPosition;
+                PointColors[PointCount] = color;
+                PointRanges[PointCount] = light.Range;
+                PointCount++;
+            }
+        }
+
+        SkyTop = Bridge.Rgb(camera.SkyTop);
+        SkyHorizon = Bridge.Rgb(camera.SkyHorizon);
+        if (!camera.Sky)
+        {
+            // A studio with no sky still needs something for the paint to reflect.
+            var clear = Bridge.Rgb(camera.ClearColor);
+            SkyTop = Vector3.Lerp(clear, new Vector3(0.85f, 0.88f, 0.95f), 0.55f);
+            SkyHorizon = Vector3.Lerp(clear, new Vector3(0.45f, 0.48f, 0.55f), 0.5f);
+        }
+
+        Ground = SkyHorizon * 0.18f + new Vector3(0.03f);
+        Fog = new Vector4(Bridge.Rgb(camera.FogColor), MathF.Max(0f, camera.FogDensity));
+    }
+}

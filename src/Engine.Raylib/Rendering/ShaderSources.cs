@@ -1,0 +1,184 @@
+namespace TuneGarage.Engine.Raylib;
+
+/// <summary>Our GLSL 330 shaders. Attribute and matrix names are the ones the drawing library binds
+/// for every mesh draw; the rest are set per camera (lights, sky, fog) and per material.</summary>
+internal static class ShaderSources
+{
+    public const string MeshVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        uniform mat4 matModel;
+        uniform mat4 matNormal;
+        out vec3 fragPosition;
+        out vec2 fragTexCoord;
+        out vec3 fragNormal;
+        out vec4 fragColor;
+        void main()
+        {
+            fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
+            fragTexCoord = vertexTexCoord;
+            fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+            fragColor = vertexColor;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    // Shared by the lit and glass shaders: texture lookup in our v-up convention, the environment the
+    // reflections show (sky gradient, a soft studio light band, a dark floor), lights and fog.
+    private const string Common = """
+        #version 330
+        in vec3 fragPosition;
+        in vec2 fragTexCoord;
+        in vec3 fragNormal;
+        in vec4 fragColor;
+        uniform sampler2D texture0;
+        uniform vec4 colDiffuse;
+        uniform vec4 mainST;
+        uniform int mainFlip;
+        uniform float glossiness;
+        uniform float metallic;
+        uniform vec3 emission;
+        uniform vec3 viewPos;
+        uniform vec3 lightDir;
+        uniform vec3 lightColor;
+        uniform int pointCount;
+        uniform vec3 pointPos[8];
+        uniform vec3 pointColor[8];
+        uniform float pointRange[8];
+        uniform vec3 skyTop;
+        uniform vec3 skyHorizon;
+        uniform vec3 groundColor;
+        uniform vec4 fog;
+        out vec4 finalColor;
+
+        vec2 uvOf(vec2 uv, vec4 st, int flip)
+        {
+            vec2 t = uv * st.xy + st.zw;
+            return flip == 1 ? vec2(t.x, 1.0 - t.y) : t;
+        }
+
+        vec3 environment(vec3 r, float gloss)
+        {
+            float up = clamp(r.y, -1.0, 1.0);
+            vec3 sky = mix(skyHorizon, skyTop, pow(max(up, 0.0), 0.55));
+            float band = smoothstep(0.42, 0.5, up) * (1.0 - smoothstep(0.62, 0.72, up));
+            sky += vec3(band) * 0.9 * gloss;
+            vec3 floorColor = groundColor * (0.55 + 0.45 * (1.0 + up));
+            vec3 env = up >= 0.0 ? sky : mix(skyHorizon * 0.6, floorColor, smoothstep(0.0, 0.12, -up));
+            vec3 blurred = mix(groundColor, mix(skyHorizon, skyTop, 0.5), 0.5 + 0.5 * up);
+            return mix(blurred, env, gloss * gloss);
+        }
+
+        vec3 ambient(vec3 n)
+        {
+            return mix(groundColor, mix(skyHorizon, skyTop, 0.4), n.y * 0.5 + 0.5) * 0.55;
+        }
+
+        void lights(vec3 n, vec3 v, float shininess, out vec3 diffuse, out vec3 specular)
+        {
+            diffuse = vec3(0.0);
+            specular = vec3(0.0);
+            float norm = (shininess + 8.0) / 25.13;
+            vec3 l = normalize(-lightDir);
+            float ndl = max(dot(n, l), 0.0);
+            diffuse += lightColor * ndl;
+            specular += lightColor * pow(max(dot(n, normalize(l + v)), 0.0), shininess) * ndl * norm;
+            for (int i = 0; i < 8; i++)
+            {
+                if (i >= pointCount) break;
+                vec3 d = pointPos[i] - fragPosition;
+                float dist = length(d);
+                float fall = clamp(1.0 - dist / max(pointRange[i], 0.001), 0.0, 1.0);
+                fall *= fall;
+                vec3 pl = d / max(dist, 0.0001);
+                float pndl = max(dot(n, pl), 0.0);
+                diffuse += pointColor[i] * pndl * fall;
+                specular += pointColor[i] * pow(max(dot(n, normalize(pl + v)), 0.0), shininess) * pndl * fall * norm;
+            }
+        }
+
+        vec3 applyFog(vec3 c)
+        {
+            float d = length(viewPos - fragPosition) * fog.a;
+            return mix(c, fog.rgb, 1.0 - exp(-d * d));
+        }
+        """;
+
+    public const string LitFragment = Common + """
+
+        void main()
+        {
+            vec4 base = texture(texture0, uvOf(fragTexCoord, mainST, mainFlip)) * colDiffuse * fragColor;
+            vec3 n = normalize(fragNormal);
+            if (!gl_FrontFacing) n = -n;
+            vec3 v = normalize(viewPos - fragPosition);
+            float g = clamp(glossiness, 0.0, 1.0);
+            float m = clamp(metallic, 0.0, 1.0);
+            float ndv = max(dot(n, v), 0.0);
+            vec3 f0 = mix(vec3(0.04), base.rgb, m);
+            vec3 fresnel = f0 + (vec3(1.0) - f0) * pow(1.0 - ndv, 5.0) * (0.25 + 0.75 * g);
+            vec3 diffuse; vec3 specular;
+            lights(n, v, exp2(10.0 * g + 1.0), diffuse, specular);
+            vec3 color = base.rgb * (1.0 - m) * (ambient(n) + diffuse);
+            color += specular * mix(vec3(1.0), base.rgb, m) * (0.15 + 0.85 * g);
+            color += environment(reflect(-v, n), g) * fresnel * (0.35 + 0.65 * g);
+            color += emission;
+            finalColor = vec4(applyFog(color), base.a);
+        }
+        """;
+
+    public const string GlassFragment = Common + """
+
+        uniform sampler2D texture1;
+        uniform vec4 decalST;
+        uniform int decalFlip;
+
+        void main()
+        {
+            vec4 tint = texture(texture0, uvOf(fragTexCoord, mainST, mainFlip)) * colDiffuse;
+            vec4 decal = texture(texture1, uvOf(fragTexCoord, decalST, decalFlip));
+            vec3 n = normalize(fragNormal);
+            if (!gl_FrontFacing) n = -n;
+            vec3 v = normalize(viewPos - fragPosition);
+            float ndv = max(dot(n, v), 0.0);
+            float fresnel = 0.06 + 0.94 * pow(1.0 - ndv, 5.0);
+            vec3 diffuse; vec3 specular;
+            lights(n, v, 512.0, diffuse, specular);
+            vec3 reflection = environment(reflect(-v, n), 1.0) * fresnel;
+            vec3 color = tint.rgb * (ambient(n) + diffuse) * 0.4 + reflection + specular * 0.6;
+            float alpha = clamp(tint.a + fresnel * 0.6 + dot(specular, vec3(0.3)), 0.0, 1.0);
+            vec3 lit = decal.rgb * (ambient(n) + diffuse * 0.8 + vec3(0.2));
+            color = mix(color, lit, decal.a);
+            alpha = max(alpha, decal.a);
+            finalColor = vec4(applyFog(color + emission), alpha);
+        }
+        """;
+
+    public const string UnlitFragment = """
+        #version 330
+        in vec3 fragPosition;
+        in vec2 fragTexCoord;
+        in vec3 fragNormal;
+        in vec4 fragColor;
+        uniform sampler2D texture0;
+        uniform vec4 colDiffuse;
+        uniform vec4 mainST;
+        uniform int mainFlip;
+        uniform vec3 emission;
+        uniform vec3 viewPos;
+        uniform vec4 fog;
+        out vec4 finalColor;
+        void main()
+        {
+            vec2 t = fragTexCoord * mainST.xy + mainST.zw;
+            if (mainFlip == 1) t.y = 1.0 - t.y;
+            vec4 c = texture(texture0, t) * colDiffuse * fragColor;
+            float d = length(viewPos - fragPosition) * fog.a;
+            finalColor = vec4(mix(c.rgb + emission, fog.rgb, 1.0 - exp(-d * d)), c.a);
+        }
+        """;
+}

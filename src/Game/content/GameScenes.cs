@@ -1,0 +1,14 @@
+using TuneGarage.Game.Content.Garage;
+
+namespace TuneGarage.Game.Content;
+
+/// <summary>The scenes in the build, in build-index order (index 0, the garage, is where the game starts).</summary>
+public static class GameScenes
+{
+    public static void RegisterAll(World world)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        world.Scenes.Register(GarageSceneBuilder.SceneName, GarageSceneBuilder.Build);
+        world.Scenes.Register("Showroom", ShowroomScene.Build);
+    }
+}

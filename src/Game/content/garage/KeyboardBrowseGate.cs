@@ -1,0 +1,21 @@
+using TuneGarage.Game.Garage;
+
+namespace TuneGarage.Game.Content.Garage;
+
+/// <summary>
+/// Lets the arrow keys browse only while the car selection menu is up: in the workshops they would
+/// otherwise switch the car being tuned to one the player may not own.
+/// </summary>
+public sealed class KeyboardBrowseGate : Component
+{
+    public CarSelector? Selector;
+    public SceneObject? SelectionMenu;
+
+    protected override void Frame()
+    {
+        if (Selector != null)
+        {
+            Selector.CanKeyboardChange = World.Graph.IsObjectActive(SelectionMenu);
+        }
+    }
+}

@@ -1,0 +1,121 @@
+using System.Numerics;
+using TuneGarage.Game.Content.Cars;
+using TuneGarage.Game.Garage;
+using static TuneGarage.Game.Content.Garage.GarageUi;
+
+namespace TuneGarage.Game.Content.Garage;
+
+/// <summary>The selector's widgets: the top bar with the balance, the car selection menu, the
+/// not-enough-money panel and the main menu with its button bar.</summary>
+internal static class SelectorUiBuilder
+{
+    public static void TopBar(World world, SceneObject canvas, CarSelector selector)
+    {
+        var bar = world.Graph.CreateObject("TopBar", canvas);
+        bar.AddComponent<UiImage>(i =>
+        {
+            Place(i, TopLeft, TopLeft, Vector2.Zero, new Vector2(1280f, 60f));
+            i.Stretch = false;
+            i.Color = new ColorF(0.02f, 0.025f, 0.04f, 0.75f);
+            i.GradientBottom = new ColorF(0.02f, 0.025f, 0.04f, 0.2f);
+        });
+        Label(world, bar, "Title", "TUNE GARAGE", TopLeft, new Vector2(28f, 12f), new Vector2(320f, 36f), 28f, TextAlign.Left, ColorF.White, "Bold");
+        var coin = world.Graph.CreateObject("Coin", canvas);
+        coin.AddComponent<UiImage>(i =>
+        {
+            Place(i, TopRight, TopRight, new Vector2(-238f, 16f), new Vector2(28f, 28f));
+            i.Color = Gold;
+            i.CornerRadius = 14f;
+            i.BorderColor = new ColorF(0.6f, 0.42f, 0.05f, 1f);
+            i.BorderWidth = 2f;
+        });
+        selector.MoneyText = Label(world, canvas, "MoneyText", string.Empty, TopRight, new Vector2(-28f, 11f), new Vector2(200f, 38f),
+            28f, TextAlign.Right, Gold, "Bold");
+    }
+
+    public static SceneObject SelectionMenu(World world, SceneObject canvas, CarSelector selector, IReadOnlyList<CarDefinition> cars, Action backToMenu)
+    {
+        var menu = Layer(world, canvas, "CarSelectionMenu");
+
+        var stats = Panel(world, menu, "Stats", LeftCenter, new Vector2(24f, 10f), new Vector2(300f, 220f));
+        SectionTitle(world, stats.Object, "PERFORMANCE", new Vector2(20f, 16f), 260f);
+        selector.CarTorqueUI = StatRow(world, stats.Object, "Torque", new Vector2(20f, 64f), 800f);
+        selector.CarHpUI = StatRow(world, stats.Object, "Power", new Vector2(20f, 114f), 800f);
+        selector.CarBrakeUI = StatRow(world, stats.Object, "Brakes", new Vector2(20f, 164f), 3000f);
+
+        var list = Panel(world, menu, "CarList", RightCenter, new Vector2(-24f, 10f), new Vector2(270f, 64f + 48f * cars.Count));
+        SectionTitle(world, list.Object, "SHOWROOM", new Vector2(20f, 16f), 230f);
+        for (var i = 0; i < cars.Count; i++)
+        {
+            var index = i;
+            Button(world, list.Object, "Car_" + i, cars[i].Name, TopLeft, new Vector2(20f, 56f + 48f * i), new Vector2(230f, 40f),
+                () => selector.SetCarFromList(index), fontSize: 18f);
+        }
+
+        var plate = Panel(world, menu, "NamePlate", BottomCenter, new Vector2(0f, -96f), new Vector2(520f, 104f));
+        selector.CarName = Label(world, plate.Object, "CarName", string.Empty, TopCenter, new Vector2(0f, 10f), new Vector2(480f, 46f), 36f,
+            TextAlign.Center, ColorF.White, "Bold");
+        selector.Locked = Label(world, plate.Object, "Locked", string.Empty, TopCenter, new Vector2(-100f, 60f), new Vector2(200f, 30f), 20f,
+            TextAlign.Center, TextDim);
+        selector.CarPrice = Label(world, plate.Object, "CarPrice", string.Empty, TopCenter, new Vector2(100f, 60f), new Vector2(200f, 30f), 22f,
+            TextAlign.Center, Gold, "Bold");
+
+        Button(world, menu, "Previous", "<", BottomCenter, new Vector2(-316f, -112f), new Vector2(72f, 72f), selector.Previous, fontSize: 34f);
+        Button(world, menu, "Next", ">", BottomCenter, new Vector2(316f, -112f), new Vector2(72f, 72f), selector.Next, fontSize: 34f);
+        selector.Buy = Button(world, menu, "Buy", "BUY", BottomCenter, new Vector2(0f, -24f), new Vector2(240f, 58f), selector.BuyFunc,
+            BuyGreen, 24f).Object;
+        selector.Select = Button(world, menu, "Select", "SELECT", BottomCenter, new Vector2(0f, -24f), new Vector2(240f, 58f),
+            selector.SelectFunc, new ColorF(0.1f, 0.42f, 0.8f, 0.95f), 24f).Object;
+        Button(world, menu, "Back", "BACK", BottomLeft, new Vector2(24f, -24f), new Vector2(150f, 50f), () =>
+        {
+            selector.BackFunc();
+            backToMenu();
+        });
+        return menu;
+    }
+
+    public static SceneObject NotMoneyPanel(World world, SceneObject canvas, CarSelector selector)
+    {
+        var layer = Layer(world, canvas, "NotMoney");
+        layer.GetComponent<UiImage>()!.Color = new ColorF(0f, 0f, 0f, 0.55f);
+        layer.GetComponent<UiImage>()!.RaycastTarget = true;
+        var panel = Panel(world, layer, "NotMoneyPanel", Center, Vector2.Zero, new Vector2(440f, 210f));
+        Label(world, panel.Object, "NotMoneyTitle", "NOT ENOUGH MONEY", TopCenter, new Vector2(0f, 22f), new Vector2(400f, 40f), 28f,
+            TextAlign.Center, WarnRed, "Bold");
+        Label(world, panel.Object, "NotMoneyText", "Save up a little more and come back.", TopCenter, new Vector2(0f, 74f),
+            new Vector2(400f, 30f), 19f, TextAlign.Center, TextDim);
+        Button(world, panel.Object, "NotMoneyOk", "OK", BottomCenter, new Vector2(0f, -22f), new Vector2(160f, 50f), () =>
+        {
+            selector.NotMoneyBack();
+            world.Graph.ActivateObject(layer, false);
+        });
+        world.Graph.ActivateObject(layer, false);
+        return layer;
+    }
+
+    public static (SceneObject Menu, UiImage Bar) MainMenu(World world, SceneObject canvas)
+    {
+        var menu = Layer(world, canvas, "MainMenu");
+        var bar = Panel(world, menu, "MenuBar", BottomCenter, new Vector2(0f, -22f), new Vector2(200f, 76f));
+        return (menu, bar);
+    }
+
+    /// <summary>A full-screen, see-through layer that only groups and switches its children.</summary>
+    public static SceneObject Layer(World world, SceneObject parent, string name)
+    {
+        var o = world.Graph.CreateObject(name, parent);
+        o.AddComponent<UiImage>(i =>
+        {
+            i.Stretch = true;
+            i.Color = ColorF.Transparent;
+        });
+        return o;
+    }
+
+    private static UiSlider StatRow(World world, SceneObject parent, string caption, Vector2 position, float max)
+    {
+        var slider = SliderRow(world, parent, "Stat_" + caption, caption, position, 260f, 0f, max, Accent, captionWidth: 80f);
+        slider.IsInteractable = false;
+        return slider;
+    }
+}

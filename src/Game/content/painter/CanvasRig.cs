@@ -1,0 +1,111 @@
+using System.Numerics;
+using TuneGarage.Engine;
+using TuneGarage.Engine.Geometry;
+
+namespace TuneGarage.Game.Content.Painter;
+
+/// <summary>The parts of a built canvas rig that the painter is wired to.</summary>
+public sealed record CanvasRigParts(
+    SceneObject Root,
+    SceneObject BrushContainer,
+    Camera CanvasCamera,
+    RenderTexture CanvasTexture,
+    Material BaseMaterial,
+    MeshRenderer Backdrop,
+    NodeTransform Cursor,
+    SpriteRenderer BrushCursor,
+    WorldText TextCursor,
+    NodeTransform MirrorCursor,
+    SpriteRenderer MirrorBrushCursor,
+    WorldText MirrorTextCursor);
+
+/// <summary>
+/// The painter's canvas: a unit square seen by an orthographic camera of its own (half-height 0.5,
+/// centred on the brush container, looking down the container's -z so x is right and y up), which
+/// renders every frame into a square render target. Behind the stamps lies the backdrop quad showing
+/// the livery being painted over; the cursor previews sit under a parent at the canvas origin. Every
+/// part is on its own layer, which the scene camera leaves out, and the rig sits far below the garage.
+/// </summary>
+public static class CanvasRig
+{
+    /// <summary>The layer of the canvas, its stamps and previews.</summary>
+    public const int Layer = 8;
+
+    /// <summary>Size in pixels of the canvas image (and of every saved livery).</summary>
+    public const int DefaultSize = 1024;
+
+    /// <summary>Orthographic half-height: with 0.5, texture coordinate (u, v) is canvas point (u − 0.5, v − 0.5).</summary>
+    public const float HalfHeight = 0.5f;
+
+    public static readonly Vector3 DefaultPlace = new(0f, -200f, 0f);
+
+    /// <summary>Draw order of text stamps and the text preview: above every decal slot.</summary>
+    public const int TextSortingOrder = 5000;
+
+    public static CanvasRigParts Build(World world, SceneObject? parent, int size = DefaultSize, Vector3? place = null)
+    {
+        var graph = world.Graph;
+        var root = graph.CreateObject("PainterCanvas", parent);
+        root.Layer = Layer;
+        root.Node.PlaceWorld(place ?? DefaultPlace);
+
+        var target = new RenderTexture("PainterCanvasImage", size, size);
+        var cameraObject = Child(graph, root, "CanvasCamera");
+        cameraObject.Node.PlaceLocal(new Vector3(0f, 0f, 10f));
+        cameraObject.Node.OrientLocal(SpatialMath.RotationFromAngles(0f, 180f, 0f));
+        var camera = cameraObject.AddComponent<Camera>(c =>
+        {
+            c.Orthographic = true;
+            c.OrthoSize = HalfHeight;
+            c.Near = 0.1f;
+            c.Far = 20f;
+            c.CullingMask = 1 << Layer;
+            c.Target = target;
+            c.ClearColor = new ColorF(0.85f, 0.85f, 0.85f, 1f);
+        });
+
+        var baseMaterial = new Material("PainterBackdrop", ShaderKind.Unlit);
+        var backdropObject = Child(graph, root, "Backdrop");
+        backdropObject.Node.PlaceLocal(new Vector3(0f, 0f, -1f));
+        var quad = new MeshBuilder();
+        quad.AddQuad(new Vector3(-HalfHeight, -HalfHeight, 0f), new Vector3(HalfHeight, -HalfHeight, 0f),
+            new Vector3(HalfHeight, HalfHeight, 0f), new Vector3(-HalfHeight, HalfHeight, 0f), UvRect.Full);
+        var backdrop = backdropObject.AddComponent<MeshRenderer>(m =>
+        {
+            m.Mesh = quad.Build("PainterBackdropQuad");
+            m.SharedMaterial = baseMaterial;
+        });
+
+        var container = Child(graph, root, "BrushContainer");
+        var cursorParent = Child(graph, root, "CursorParent");
+        var (cursor, brush, text) = Previews(graph, cursorParent, "Cursor", "BrushCursor", "TextCursor");
+        var (mirror, mirrorBrush, mirrorText) = Previews(graph, cursorParent, "MirrorCursor", "MirrorBrushCursor", "MirrorTextCursor");
+        graph.ActivateObject(mirror.Object, false);
+        graph.ActivateObject(text.Object, false);
+        graph.ActivateObject(mirrorText.Object, false);
+
+        return new CanvasRigParts(root, container, camera, target, baseMaterial, backdrop, cursor, brush, text, mirror, mirrorBrush, mirrorText);
+    }
+
+    private static (NodeTransform Cursor, SpriteRenderer Brush, WorldText Text) Previews(SceneGraph graph, SceneObject parent, string cursorName, string brushName, string textName)
+    {
+        var cursor = Child(graph, parent, cursorName);
+        var brush = Child(graph, cursor, brushName).AddComponent<SpriteRenderer>(s => s.SortingOrder = 1);
+        var textObject = Child(graph, cursor, textName);
+        // Text stamps are a tenth of the decal scale; the preview shows them at that size.
+        textObject.Node.ScaleLocal(new Vector3(StampTemplates.TextScale));
+        var text = textObject.AddComponent<WorldText>(t =>
+        {
+            t.CharacterSize = StampTemplates.TextCharacterSize;
+            t.SortingOrder = TextSortingOrder;
+        });
+        return (cursor.Node, brush, text);
+    }
+
+    private static SceneObject Child(SceneGraph graph, SceneObject parent, string name)
+    {
+        var o = graph.CreateObject(name, parent);
+        o.Layer = Layer;
+        return o;
+    }
+}

@@ -1,0 +1,148 @@
+using TuneGarage.Engine;
+using TuneGarage.Game.Content;
+using TuneGarage.Game.Content.Garage;
+using TuneGarage.Game.Garage;
+
+namespace TuneGarage.Game.Tests.Content;
+
+public sealed class GarageSceneTests
+{
+    private static World Garage(SaveStore store, Action<World>? before = null)
+    {
+        var world = HeadlessHost.Create(store: store);
+        GameScenes.RegisterAll(world);
+        before?.Invoke(world);
+        Assert.True(world.Scenes.LoadNow("TuningScene"));
+        world.Tick();
+        return world;
+    }
+
+    private static T Find<T>(World world, string name) where T : Component =>
+        FindObject(world, name).GetComponent<T>()!;
+
+    private static SceneObject FindObject(World world, string name)
+    {
+        var ctx = GarageSceneBuilder.Current(world)!;
+        return ctx.Canvas.FindChild(name) ?? throw new InvalidOperationException("No object " + name);
+    }
+
+    private static void Click(World world, string name) => Find<UiButton>(world, name).Click();
+
+    [Fact]
+    public void Garage_is_build_index_zero_and_opens_on_the_selector()
+    {
+        using var world = Garage(new MemorySaveStore());
+
+        Assert.Equal(0, world.Scenes.IndexOf("TuningScene"));
+        Assert.Equal("50000 $", Find<UiLabel>(world, "MoneyText").Text);
+        Assert.Equal("Kaze S14", Find<UiLabel>(world, "CarName").Text);
+        Assert.Equal("Unlocked", Find<UiLabel>(world, "Locked").Text);
+        Assert.NotNull(Camera.Main(world));
+        Assert.True(FindObject(world, "CarSelectionMenu").ActiveInHierarchy);
+        Assert.False(FindObject(world, "MainMenu").ActiveInHierarchy);
+        var selector = world.Graph.FindObjectOfType<CarSelector>()!;
+        Assert.Equal(1, selector.car.Count(c => c.carObj!.ActiveInHierarchy));
+        Assert.Empty(world.Faults);
+    }
+
+    [Fact]
+    public void Clicking_next_on_screen_browses_to_the_next_car()
+    {
+        using var world = Garage(new MemorySaveStore());
+        var next = Find<UiButton>(world, "Next");
+        var centre = next.ScreenRect.Center;
+
+        HeadlessHost.InputOf(world).Click(centre.X, centre.Y);
+        world.Tick(3);
+
+        Assert.Equal(1, world.Graph.FindObjectOfType<CarSelector>()!.CarSelected);
+        Assert.Equal("Locked", Find<UiLabel>(world, "Locked").Text);
+        Assert.Equal("18000 $", Find<UiLabel>(world, "CarPrice").Text);
+    }
+
+    [Fact]
+    public void A_bought_and_repainted_car_is_there_after_a_restart()
+    {
+        var folder = Directory.CreateTempSubdirectory("garage-e2e-");
+        try
+        {
+            var path = Path.Combine(folder.FullName, "save.db");
+            using (var store = SqliteSaveStore.Open(path))
+            {
+                using var world = Garage(store);
+                Click(world, "Next");
+                Click(world, "Buy");
+                Assert.True(FindObject(world, "MainMenu").ActiveInHierarchy);
+
+                Click(world, "Menu_PAINT");
+                Find<UiSlider>(world, "PaintRed").Value = 0.1f;
+                Find<UiSlider>(world, "PaintGreen").Value = 0.6f;
+                Find<UiSlider>(world, "PaintBlue").Value = 0.9f;
+                Click(world, "Livery_2");
+                Click(world, "SectionButton");
+                Find<UiSlider>(world, "NeonPulse").Value = 1.5f;
+                Find<UiSlider>(world, "GlassAlpha").Value = 0.65f;
+                Click(world, "PlateNext");
+                Click(world, "DecalNext");
+                Find<UiInputField>(world, "PlateTextText").Text = "MY CAR";
+                Click(world, "Confirm");
+                world.Tick(5);
+                Assert.Empty(world.Faults);
+            }
+
+            using (var store = SqliteSaveStore.Open(path))
+            {
+                using var world = Garage(store);
+                var selector = world.Graph.FindObjectOfType<CarSelector>()!;
+                var paint = world.Graph.FindObjectOfType<ChangeColor>()!;
+
+                Assert.Equal(1, selector.CarSelected);
+                Assert.True(selector.car[1].Unlocked);
+                Assert.Equal("32000 $", Find<UiLabel>(world, "MoneyText").Text);
+                Assert.Equal("Hotaru Sprint", Find<UiLabel>(world, "CarName").Text);
+                Assert.Equal((0.1f, 0.6f, 0.9f), (paint.R, paint.G, paint.B));
+                Assert.Equal((2, 1, 1), (paint.SelectedLivery, paint.PlateIndex, paint.DecalsIndex));
+                Assert.Equal((1.5f, 0.65f), (paint.NeonPulseSpeed, paint.gA));
+                Assert.Equal("MY CAR", paint.PlateTextValue);
+                Assert.Equal("MY CAR", Find<UiInputField>(world, "PlateTextText").Text);
+                var car = GarageSceneBuilder.Current(world)!.Cars[1];
+                Assert.Equal("MY CAR", car.RearPlateText.Text);
+                Assert.Equal("MY CAR", car.FrontPlateText.Text);
+                Assert.Equal(new ColorF(0.1f, 0.6f, 0.9f), car.BodyMaterial.GetColor("_Color"));
+                Assert.Equal("Livery_Side Flash", car.BodyMaterial.GetTextureProperty("_MainTex")!.Name);
+                Assert.Equal("Sprint", store.FetchString("CarResourceName"));
+                Assert.Empty(world.Faults);
+            }
+        }
+        finally
+        {
+            folder.Delete(recursive: true);
+        }
+    }
+
+    [Fact]
+    public void An_extension_adds_its_panel_and_a_broken_one_costs_only_itself()
+    {
+        using var world = Garage(new MemorySaveStore(), w =>
+        {
+            GarageSceneBuilder.AddExtension(w, AddTestPanel);
+            GarageSceneBuilder.AddExtension(w, AddTestPanel);
+            GarageSceneBuilder.AddExtension(w, Broken);
+        });
+
+        Assert.Single(GarageSceneBuilder.Current(world)!.MenuBar.Object.Node.ChildNodes, n => n.Object.Name == "Menu_TEST");
+        Click(world, "Select");
+        Click(world, "Menu_TEST");
+        Assert.True(FindObject(world, "TestPanel").ActiveInHierarchy);
+        Assert.False(FindObject(world, "MainMenu").ActiveInHierarchy);
+        Assert.Single(world.Faults);
+    }
+
+    private static void AddTestPanel(World world, GarageSceneContext ctx)
+    {
+        var panel = ctx.CreatePanel("TestPanel", "TEST");
+        ctx.AddMenuButton("TEST", () => ctx.OpenPanel(panel.Object));
+    }
+
+    private static void Broken(World world, GarageSceneContext ctx) => throw new InvalidOperationException("broken panel");
+}

@@ -1,0 +1,58 @@
+using System.Numerics;
+using Raylib_cs;
+using TuneGarage.Engine.Raylib;
+
+namespace TuneGarage.Window.Tests;
+
+/// <summary>Raw window input played from a script: what the window would report, frame by frame.</summary>
+internal sealed class ScriptedDevice : IInputDevice
+{
+    private readonly Queue<int> _chars = new();
+    private readonly HashSet<KeyboardKey> _down = new();
+    private readonly HashSet<KeyboardKey> _pressed = new();
+
+    public bool LeftButton;
+
+    public Vector2 MousePosition { get; set; }
+
+    public float WheelMove => 0f;
+
+    public int TouchCount => 0;
+
+    public Vector2 ScreenSize => new(1280, 720);
+
+    /// <summary>Code points the window reports as typed in the next frame.</summary>
+    public void Type(params int[] codepoints)
+    {
+        foreach (var c in codepoints)
+        {
+            _chars.Enqueue(c);
+        }
+    }
+
+    /// <summary>The key goes down in the next frame (and is up again after it).</summary>
+    public void Tap(KeyboardKey key)
+    {
+        _down.Add(key);
+        _pressed.Add(key);
+    }
+
+    /// <summary>Called after each frame: taps end, typed text was read.</summary>
+    public void EndFrame()
+    {
+        _down.ExceptWith(_pressed);
+        _pressed.Clear();
+    }
+
+    public bool IsKeyDown(KeyboardKey key) => _down.Contains(key);
+
+    public bool IsKeyPressed(KeyboardKey key) => _pressed.Contains(key);
+
+    public bool IsMouseButtonDown(Raylib_cs.MouseButton button) => button == Raylib_cs.MouseButton.Left && LeftButton;
+
+    public int TouchId(int index) => index;
+
+    public Vector2 TouchPosition(int index) => Vector2.Zero;
+
+    public int NextChar() => _chars.Count > 0 ? _chars.Dequeue() : 0;
+}
