@@ -1,4 +1,5 @@
 using TuneGarage.Game.Content.Garage;
+using TuneGarage.Game.Content.Tracks;
 
 namespace TuneGarage.Game.Content;
 
@@ -9,6 +10,7 @@ public static class GameScenes
     {
         ArgumentNullException.ThrowIfNull(world);
         world.Scenes.Register(GarageSceneBuilder.SceneName, GarageSceneBuilder.Build);
+        TrackContent.Register(world);
         world.Scenes.Register("Showroom", ShowroomScene.Build);
     }
 }

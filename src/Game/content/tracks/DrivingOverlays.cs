@@ -1,4 +1,5 @@
 using System.Numerics;
+using TuneGarage.Game.Content.Garage;
 using TuneGarage.Game.Driving;
 
 namespace TuneGarage.Game.Content.Tracks;
@@ -29,11 +30,11 @@ public static class DrivingOverlays
     private static void BuildRace(World world, SceneObject race, CarSpawner spawner, string trackName)
     {
         var title = OverlayUi.Image(world, race, "TrackBadge", TopLeft, new Vector2(20f, 18f), new Vector2(330f, 64f), OverlayUi.Panel, corner: 10f);
-        OverlayUi.Label(world, title.Object, "TrackName", trackName, TopLeft, new Vector2(16f, 6f), new Vector2(300f, 30f), 24f, TextAlign.Left,
+        GarageUi.Label(world, title.Object, "TrackName", trackName, TopLeft, new Vector2(16f, 6f), new Vector2(300f, 30f), 24f, TextAlign.Left,
             font: "Bold");
-        OverlayUi.Label(world, title.Object, "Keys", "W/S drive  A/D steer  Space handbrake  Shift boost", TopLeft, new Vector2(16f, 36f),
+        GarageUi.Label(world, title.Object, "Keys", "W/S drive  A/D steer  Space handbrake  Shift boost", TopLeft, new Vector2(16f, 36f),
             new Vector2(310f, 20f), 12.5f, TextAlign.Left, OverlayUi.Dim);
-        OverlayUi.Button(world, race, "PauseButton", "II", TopRight, new Vector2(-20f, 18f), new Vector2(64f, 64f), spawner.PauseTheGame);
+        GarageUi.Button(world, race, "PauseButton", "II", TopRight, new Vector2(-20f, 18f), new Vector2(64f, 64f), spawner.PauseTheGame);
 
         var dialSize = new Vector2(250f, 250f);
         var dial = OverlayUi.Image(world, race, "Speedometer", BottomRight, new Vector2(-24f, -24f), dialSize, ColorF.White,
@@ -41,15 +42,15 @@ public static class DrivingOverlays
         var needle = OverlayUi.Image(world, dial.Object, "SpeedNeedle", Centre, Vector2.Zero, new Vector2(210f, 13f), ColorF.White,
             HudArt.Needle(world, "Hud_Needle", new ColorF(1f, 0.35f, 0.2f)));
         needle.RotationDegrees = 135f;
-        var speed = OverlayUi.Label(world, dial.Object, "Speed", "0", Centre, new Vector2(0f, 52f), new Vector2(160f, 50f), 44f, font: "Bold");
-        OverlayUi.Label(world, dial.Object, "Unit", "km/h", Centre, new Vector2(0f, 86f), new Vector2(100f, 20f), 15f, color: OverlayUi.Dim);
-        var gear = OverlayUi.Label(world, dial.Object, "Gear", "N", Centre, new Vector2(0f, -44f), new Vector2(60f, 36f), 30f,
-            color: OverlayUi.Accent, font: "Bold");
+        var speed = GarageUi.Label(world, dial.Object, "Speed", "0", Centre, new Vector2(0f, 52f), new Vector2(160f, 50f), 44f, TextAlign.Center, font: "Bold");
+        GarageUi.Label(world, dial.Object, "Unit", "km/h", Centre, new Vector2(0f, 86f), new Vector2(100f, 20f), 15f, TextAlign.Center, OverlayUi.Dim);
+        var gear = GarageUi.Label(world, dial.Object, "Gear", "N", Centre, new Vector2(0f, -44f), new Vector2(60f, 36f), 30f,
+            TextAlign.Center, OverlayUi.Accent, "Bold");
 
         var bars = OverlayUi.Image(world, race, "Bars", BottomRight, new Vector2(-290f, -36f), new Vector2(230f, 76f), OverlayUi.Panel, corner: 10f);
-        OverlayUi.Label(world, bars.Object, "RpmCaption", "RPM", TopLeft, new Vector2(12f, 8f), new Vector2(60f, 18f), 13f, TextAlign.Left, OverlayUi.Dim);
+        GarageUi.Label(world, bars.Object, "RpmCaption", "RPM", TopLeft, new Vector2(12f, 8f), new Vector2(60f, 18f), 13f, TextAlign.Left, OverlayUi.Dim);
         var rpm = OverlayUi.Bar(world, bars.Object, "Rpm", TopLeft, new Vector2(70f, 12f), new Vector2(146f, 12f), new ColorF(1f, 0.55f, 0.15f));
-        OverlayUi.Label(world, bars.Object, "BoostCaption", "BOOST", TopLeft, new Vector2(12f, 44f), new Vector2(60f, 18f), 13f, TextAlign.Left,
+        GarageUi.Label(world, bars.Object, "BoostCaption", "BOOST", TopLeft, new Vector2(12f, 44f), new Vector2(60f, 18f), 13f, TextAlign.Left,
             OverlayUi.Dim);
         var boost = OverlayUi.Bar(world, bars.Object, "Boost", TopLeft, new Vector2(70f, 48f), new Vector2(146f, 12f), OverlayUi.Accent);
 
@@ -70,15 +71,15 @@ public static class DrivingOverlays
         var panel = OverlayUi.Image(world, pause, "PausePanel", Centre, Vector2.Zero, new Vector2(420f, 380f), OverlayUi.Panel, corner: 14f);
         panel.BorderColor = OverlayUi.Accent.WithAlpha(0.4f);
         panel.BorderWidth = 2f;
-        OverlayUi.Label(world, panel.Object, "Title", "PAUSED", TopLeft, new Vector2(0f, 24f), new Vector2(420f, 48f), 40f, font: "Bold");
-        OverlayUi.Label(world, panel.Object, "Track", trackName, TopLeft, new Vector2(0f, 76f), new Vector2(420f, 26f), 18f, color: OverlayUi.Dim);
+        GarageUi.Label(world, panel.Object, "Title", "PAUSED", TopLeft, new Vector2(0f, 24f), new Vector2(420f, 48f), 40f, TextAlign.Center, font: "Bold");
+        GarageUi.Label(world, panel.Object, "Track", trackName, TopLeft, new Vector2(0f, 76f), new Vector2(420f, 26f), 18f, TextAlign.Center, OverlayUi.Dim);
         var x = new Vector2(60f, 0f);
-        OverlayUi.Button(world, panel.Object, "Resume", "Resume", TopLeft, x + new Vector2(0f, 126f), new Vector2(300f, 54f), spawner.PauseTheGame,
+        GarageUi.Button(world, panel.Object, "Resume", "Resume", TopLeft, x + new Vector2(0f, 126f), new Vector2(300f, 54f), spawner.PauseTheGame,
             new ColorF(0.1f, 0.45f, 0.85f, 0.95f));
-        OverlayUi.Button(world, panel.Object, "Restart", "Restart", TopLeft, x + new Vector2(0f, 192f), new Vector2(300f, 54f),
+        GarageUi.Button(world, panel.Object, "Restart", "Restart", TopLeft, x + new Vector2(0f, 192f), new Vector2(300f, 54f),
             () => spawner.Back(spawner.World.Scenes.ActiveSceneName));
-        OverlayUi.Button(world, panel.Object, "Garage", "Back to garage", TopLeft, x + new Vector2(0f, 258f), new Vector2(300f, 54f),
+        GarageUi.Button(world, panel.Object, "Garage", "Back to garage", TopLeft, x + new Vector2(0f, 258f), new Vector2(300f, 54f),
             () => spawner.Back(TrackScene.GarageScene));
-        OverlayUi.Label(world, panel.Object, "Hint", "Esc to resume", TopLeft, new Vector2(0f, 330f), new Vector2(420f, 22f), 14f, color: OverlayUi.Dim);
+        GarageUi.Label(world, panel.Object, "Hint", "Esc to resume", TopLeft, new Vector2(0f, 330f), new Vector2(420f, 22f), 14f, TextAlign.Center, OverlayUi.Dim);
     }
 }

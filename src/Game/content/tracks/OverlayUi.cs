@@ -2,7 +2,8 @@ using System.Numerics;
 
 namespace TuneGarage.Game.Content.Tracks;
 
-/// <summary>Small widget helpers for the driving, pause and loading overlays (reference pixels of 1280×720).</summary>
+/// <summary>Widget helpers the garage's set lacks, for the driving, pause and loading overlays: canvases,
+/// sprite images and fill bars (reference pixels of 1280×720).</summary>
 public static class OverlayUi
 {
     public static readonly ColorF Panel = new(0.05f, 0.06f, 0.09f, 0.86f);
@@ -30,44 +31,6 @@ public static class OverlayUi
             i.Sprite = sprite;
             i.CornerRadius = corner;
         });
-    }
-
-    public static UiLabel Label(World world, SceneObject parent, string name, string text, Vector2 anchor, Vector2 position, Vector2 size,
-        float fontSize, TextAlign align = TextAlign.Center, ColorF? color = null, string font = "Sans")
-    {
-        var o = world.Graph.CreateObject(name, parent);
-        return o.AddComponent<UiLabel>(l =>
-        {
-            l.Anchor = anchor;
-            l.Pivot = anchor;
-            l.Position = position;
-            l.Size = size;
-            l.Text = text;
-            l.FontSize = fontSize;
-            l.Align = align;
-            l.Color = color ?? ColorF.White;
-            l.FontName = font;
-        });
-    }
-
-    public static UiButton Button(World world, SceneObject parent, string name, string caption, Vector2 anchor, Vector2 position, Vector2 size,
-        Action onClick, ColorF? color = null)
-    {
-        var o = world.Graph.CreateObject(name, parent);
-        var button = o.AddComponent<UiButton>(b =>
-        {
-            b.Anchor = anchor;
-            b.Pivot = anchor;
-            b.Position = position;
-            b.Size = size;
-            b.Caption = caption;
-            if (color is { } c)
-            {
-                b.Color = c;
-            }
-        });
-        button.OnClick.Bind(onClick);
-        return button;
     }
 
     /// <summary>A bar: a dark track with a coloured fill image on it, filled left to right.</summary>

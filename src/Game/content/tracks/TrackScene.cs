@@ -81,7 +81,7 @@ public static class TrackScene
 
     /// <summary>Builds the stored car's template now, so the first frame on the track does not pay for it.</summary>
     public static void PrepareCar(World world) =>
-        world.Templates.LoadTemplate(world.Store.FetchString(Garage.SaveKeys.CarResourceName, CarCatalog.DefaultResourceName));
+        world.Templates.LoadTemplate(world.Store.FetchString(TuneGarage.Game.Garage.SaveKeys.CarResourceName, CarCatalog.DefaultResourceName));
 
     /// <summary>The spawner on the start line, the overlays it swaps and the reflection probe.</summary>
     public static CarSpawner Spawner(World world, TrackLayout layout, string trackName, int startPoint = 2)
