@@ -182,10 +182,9 @@ public sealed partial class VehicleController
         _steer += (Math.Clamp(SteerInput, -1f, 1f) * lockDegrees - _steer) * SpatialMath.EaseFactor(9f, dt);
         var wheelBase = WheelBase();
         var targetYawRate = along / wheelBase * MathF.Tan(_steer * SpatialMath.Deg2Rad);
-        if (HandbrakeInput)
-        {
-            targetYawRate *= 1.35f;
-        }
+        // The tyres hold only so much sideways force: at speed the turn rate is limited by it.
+        var yawLimit = CorneringGrip * (HandbrakeInput ? 1.6f : 1f) / MathF.Max(MathF.Abs(along), 1f);
+        targetYawRate = Math.Clamp(targetYawRate, -yawLimit, yawLimit);
 
         if (onGround > 0f)
         {
