@@ -1,5 +1,6 @@
 using TuneGarage.Game.Content.Garage;
 using TuneGarage.Game.Content.Tracks;
+using TuneGarage.Game.Content.Workshops;
 
 namespace TuneGarage.Game.Content;
 
@@ -9,6 +10,7 @@ public static class GameScenes
     public static void RegisterAll(World world)
     {
         ArgumentNullException.ThrowIfNull(world);
+        GarageSceneBuilder.AddExtension(WorkshopsInstaller.Install);
         world.Scenes.Register(GarageSceneBuilder.SceneName, GarageSceneBuilder.Build);
         TrackContent.Register(world);
         world.Scenes.Register("Showroom", ShowroomScene.Build);

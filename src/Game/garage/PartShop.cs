@@ -47,7 +47,10 @@ public abstract class PartShop : Component
     protected abstract IShopItem? ShownItem { get; }
 
     /// <summary>The shown index in the current category; 0 is the stock item.</summary>
-    protected abstract int ShownIndex { get; }
+    public abstract int ShownIndex { get; }
+
+    /// <summary>The car index the shop works on.</summary>
+    public abstract int ShownCar { get; }
 
     /// <summary>The ownership key of the shown item.</summary>
     protected abstract string ShownOwnershipKey();

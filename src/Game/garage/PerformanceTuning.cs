@@ -34,7 +34,9 @@ public sealed partial class PerformanceTuning : PartShop, ICarIndexReceiver
         }
     }
 
-    protected override int ShownIndex => PerformanceCategory.IsCategory(CategorySelected) ? LevelOf(CategorySelected) : 0;
+    public override int ShownCar => CarSelected;
+
+    public override int ShownIndex => PerformanceCategory.IsCategory(CategorySelected) ? LevelOf(CategorySelected) : 0;
 
     private Cars? CurrentCar => CarSelected >= 0 && CarSelected < car.Count ? car[CarSelected] : null;
 

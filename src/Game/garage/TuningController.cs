@@ -34,7 +34,9 @@ public sealed partial class TuningController : PartShop, ICarIndexReceiver
         }
     }
 
-    protected override int ShownIndex => BodyKitCategory.IsCategory(CategorySelected) ? SelectionOf(CategorySelected) : 0;
+    public override int ShownCar => TuningCarSelected;
+
+    public override int ShownIndex => BodyKitCategory.IsCategory(CategorySelected) ? SelectionOf(CategorySelected) : 0;
 
     private TuningCars? CurrentCar =>
         TuningCarSelected >= 0 && TuningCarSelected < TuningCar.Count ? TuningCar[TuningCarSelected] : null;
