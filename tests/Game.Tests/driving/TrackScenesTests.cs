@@ -47,6 +47,41 @@ public class TrackScenesTests
         Assert.InRange(Vector3.Distance(camera.Node.WorldPosition, car.Node.WorldPosition), 3f, 12f);
     }
 
+    [Theory]
+    [InlineData(Key.D, 0.8f)]
+    [InlineData(Key.A, 0.8f)]
+    [InlineData(Key.D, 2.5f)]
+    public void The_barriers_keep_a_boosted_car_that_steers_into_them_on_the_circuit(Key key, float steerSeconds)
+    {
+        var world = HeadlessHost.Create();
+        GameScenes.RegisterAll(world);
+        world.Scenes.LoadNow(CoastTrack.SceneName);
+        world.Tick(2);
+        var input = HeadlessHost.InputOf(world);
+        var layout = CoastTrack.Layout();
+        var car = VehiclePhysics.GlobalSettings(world).PlayerVehicle!;
+        var barrier = layout.RoadWidth * 0.5f + TrackScene.BarrierOffsetFromEdge;
+
+        input.Hold(Key.W).Hold(Key.LeftShift);
+        for (var i = 0; i < 64 * 10; i++)
+        {
+            if (i == 64 * 4)
+            {
+                input.Release(Key.LeftShift).Hold(key);
+            }
+
+            if (i == 64 * 4 + (int)(64 * steerSeconds))
+            {
+                input.Release(key);
+            }
+
+            world.Tick();
+            Assert.True(layout.DistanceTo(car.Node.WorldPosition) < barrier, $"frame {i}: off the circuit");
+        }
+
+        Assert.Empty(world.Faults);
+    }
+
     [Fact]
     public void Every_catalogue_car_has_a_template_that_spawns_and_settles()
     {
