@@ -1,4 +1,11 @@
 using BenchmarkDotNet.Running;
 
 // Run everything with `-- --filter '*'`, or one class with e.g. `-- --filter '*Frame*'`.
+// `-- window [frames]` times the real window instead (see bench/window-bench.sh).
+if (args.Length > 0 && args[0] == "window")
+{
+    return TuneGarage.Benchmarks.WindowBenchmark.Run(args[1..]);
+}
+
 BenchmarkSwitcher.FromAssembly(typeof(TuneGarage.Benchmarks.FrameBenchmarks).Assembly).Run(args);
+return 0;

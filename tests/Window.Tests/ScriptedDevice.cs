@@ -8,6 +8,7 @@ namespace TuneGarage.Window.Tests;
 internal sealed class ScriptedDevice : IInputDevice
 {
     private readonly Queue<int> _chars = new();
+    private readonly Queue<int> _queued = new();
     private readonly HashSet<KeyboardKey> _down = new();
     private readonly HashSet<KeyboardKey> _pressed = new();
 
@@ -55,4 +56,9 @@ internal sealed class ScriptedDevice : IInputDevice
     public Vector2 TouchPosition(int index) => Vector2.Zero;
 
     public int NextChar() => _chars.Count > 0 ? _chars.Dequeue() : 0;
+
+    /// <summary>A key that went down and up again between two frames: only the window's queue saw it.</summary>
+    public void QuickTap(KeyboardKey key) => _queued.Enqueue((int)key);
+
+    public int NextKeyPressed() => _queued.Count > 0 ? _queued.Dequeue() : 0;
 }

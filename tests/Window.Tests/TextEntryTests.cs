@@ -55,6 +55,9 @@ public sealed class TextEntryTests
         Assert.True(world.Input.KeyWentDown(Key.W));
         Assert.False(world.Input.KeyWentDown(Key.Escape));
         Assert.Equal(1f, world.Input.Axis("Vertical"));
+        Frame(world, device, () => device.QuickTap(KeyboardKey.Space));
+        Assert.True(world.Input.KeyWentDown(Key.Space));
+        Assert.False(world.Input.KeyHeld(Key.Space));
     }
 
     private static World HeadlessWorld(IInputSource input) => new(new WorldServices

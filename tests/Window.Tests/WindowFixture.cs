@@ -11,32 +11,45 @@ public sealed class WindowFixture : IDisposable
 
     public WindowFixture()
     {
-        if (!RaylibHost.DisplayAvailable())
+        // A virtual screen that was just started may take a moment to answer.
+        for (var attempt = 0; attempt < 10 && Host == null; attempt++)
         {
-            return;
+            if (attempt > 0)
+            {
+                Thread.Sleep(300);
+            }
+
+            Host = RaylibHost.DisplayAvailable() ? RaylibHost.TryOpen("TuneGarage tests", Width, Height) : null;
         }
 
-        Host = RaylibHost.TryOpen("TuneGarage tests", Width, Height);
         if (Host != null)
         {
             Renderer = new RaylibRenderer(Log);
         }
     }
 
+    /// <summary>The window, or a clear failure when the display answered the skip check but not now.</summary>
+    public RaylibHost Window => Host ?? throw new InvalidOperationException("The test window could not be opened on DISPLAY=" + Environment.GetEnvironmentVariable("DISPLAY"));
+
     public GameLog Log { get; } = GameLog.InMemory();
 
-    public RaylibHost? Host { get; }
+    public RaylibHost? Host { get; private set; }
 
     public RaylibRenderer? Renderer { get; }
 
     /// <summary>A world drawing into the shared window.</summary>
-    public World NewWorld(IInputSource? input = null) => new(new WorldServices
+    public World NewWorld(IInputSource? input = null)
     {
-        Store = new MemorySaveStore(),
-        Log = Log,
-        Renderer = Renderer!,
-        Input = input ?? new RaylibInput(),
-    });
+        // Fails with the reason when the window could not be opened.
+        _ = Window;
+        return new World(new WorldServices
+        {
+            Store = new MemorySaveStore(),
+            Log = Log,
+            Renderer = Renderer!,
+            Input = input ?? new RaylibInput(),
+        });
+    }
 
     public void Dispose()
     {

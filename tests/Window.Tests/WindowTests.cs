@@ -17,12 +17,12 @@ public sealed class WindowTests(WindowFixture window)
         Assert.True(world.Scenes.LoadNow(world.Scenes.NameOf(0)));
         for (var i = 0; i < 20; i++)
         {
-            Assert.True(window.Host!.RunFrame(world));
+            Assert.True(window.Window.RunFrame(world));
         }
 
         var shot = new ImageBuffer(WindowFixture.Width, WindowFixture.Height);
         window.Renderer!.CaptureNextFrame(shot);
-        window.Host!.RunFrame(world);
+        window.Window.RunFrame(world);
 
         Assert.Empty(world.Faults);
         var colours = new HashSet<Color32>();
@@ -46,6 +46,28 @@ public sealed class WindowTests(WindowFixture window)
     }
 
     [WindowFact]
+    public void SteadyShowroomFramesDoNotAllocate()
+    {
+        using var world = window.NewWorld();
+        GameScenes.RegisterAll(world);
+        world.Scenes.LoadNow(world.Scenes.NameOf(0));
+        for (var i = 0; i < 90; i++)
+        {
+            window.Window.RunFrame(world);
+        }
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 120; i++)
+        {
+            window.Window.RunFrame(world);
+        }
+
+        var perFrame = (GC.GetAllocatedBytesForCurrentThread() - before) / 120.0;
+        Assert.Empty(world.Faults);
+        Assert.True(perFrame < 8, $"{perFrame:F0} bytes allocated per frame");
+    }
+
+    [WindowFact]
     public void RenderTargetRoundTripKeepsPixelsAndOrientation()
     {
         using var world = window.NewWorld();
@@ -54,18 +76,47 @@ public sealed class WindowTests(WindowFixture window)
         var pattern = Pattern(w, h);
 
         var first = Viewed(world, "First", new RenderTexture("First", w, h), sprite: new Texture("Pattern", pattern) { Filter = TextureFilter.Point });
-        window.Host!.RunFrame(world);
+        window.Window.RunFrame(world);
         var readBack = new ImageBuffer(w, h);
         world.Renderer.ReadFromTarget(first, readBack);
         AssertSame(pattern, readBack, "pattern drawn into a target and read back");
 
         Assert.True(PngCodec.TryDecode(PngCodec.Encode(readBack), out var decoded, out var error), error);
         var second = Viewed(world, "Second", new RenderTexture("Second", w, h), mesh: new Texture("Decoded", decoded!) { Filter = TextureFilter.Point });
-        window.Host!.RunFrame(world);
+        window.Window.RunFrame(world);
         var again = new ImageBuffer(w, h);
         world.Renderer.ReadFromTarget(second, again);
         AssertSame(readBack, again, "PNG of the read-back, uploaded and drawn through a mesh");
+
+        // The UI shows a target and an uploaded image the same way up too (at 1:1 on this window).
+        var canvas = world.Graph.CreateObject("Canvas");
+        canvas.AddComponent<UiCanvas>();
+        UiSprite(world, canvas, new Sprite("Target", second), new Vector2(0f, 0f));
+        UiSprite(world, canvas, new Sprite("Upload", new Texture("Pattern again", pattern) { Filter = TextureFilter.Point }), new Vector2(200f, 0f));
+        var shot = new ImageBuffer(WindowFixture.Width, WindowFixture.Height);
+        window.Renderer!.CaptureNextFrame(shot);
+        window.Window.RunFrame(world);
+        foreach (var left in new[] { 0, 100 })
+        {
+            foreach (var (x, y) in new[] { (8, 8), (56, 8), (8, 24), (56, 24) })
+            {
+                Assert.Equal(pattern.GetPixel(x, y), shot.GetPixel(left + x, y));
+            }
+        }
+
         Assert.Empty(world.Faults);
+    }
+
+    private static void UiSprite(World world, SceneObject canvas, Sprite sprite, Vector2 position)
+    {
+        world.Graph.CreateObject(sprite.Name, canvas).AddComponent<UiImage>(i =>
+        {
+            i.Anchor = Vector2.Zero;
+            i.Pivot = Vector2.Zero;
+            i.Position = position;
+            i.Size = new Vector2(sprite.Texture.Width * 2f, sprite.Texture.Height * 2f);
+            i.Sprite = sprite;
+        });
     }
 
     // Distinct corners (so a flip or a mirror shows) and a gradient (so an offset shows).

@@ -26,6 +26,10 @@ public interface IInputDevice
     /// <summary>The next typed code point of this frame, or 0 when there are no more.</summary>
     int NextChar();
 
+    /// <summary>The next key that went down since the last frame (queued, so a tap between two frames
+    /// is seen), or 0 when there are no more.</summary>
+    int NextKeyPressed();
+
     Vector2 ScreenSize { get; }
 }
 
@@ -49,6 +53,8 @@ public sealed class WindowInputDevice : IInputDevice
     public Vector2 TouchPosition(int index) => Raylib_cs.Raylib.GetTouchPosition(index);
 
     public int NextChar() => Raylib_cs.Raylib.GetCharPressed();
+
+    public int NextKeyPressed() => (int)Raylib_cs.Raylib.GetKeyPressed();
 
     public Vector2 ScreenSize => new(Raylib_cs.Raylib.GetScreenWidth(), Raylib_cs.Raylib.GetScreenHeight());
 }

@@ -7,6 +7,22 @@ internal static class KeyMap
 {
     public static readonly (Key Ours, KeyboardKey Theirs)[] Pairs = Build();
 
+    private static readonly Key[] ByCode = BuildLookup();
+
+    /// <summary>Our key for a window key code, or <see cref="Key.None"/>.</summary>
+    public static Key Ours(int code) => (uint)code < (uint)ByCode.Length ? ByCode[code] : Key.None;
+
+    private static Key[] BuildLookup()
+    {
+        var table = new Key[400];
+        foreach (var (ours, theirs) in Pairs)
+        {
+            table[(int)theirs] = ours;
+        }
+
+        return table;
+    }
+
     private static (Key, KeyboardKey)[] Build()
     {
         var list = new List<(Key, KeyboardKey)>();

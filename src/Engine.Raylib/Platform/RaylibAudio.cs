@@ -35,8 +35,10 @@ public sealed unsafe class RaylibAudio : IAudioBackend
     public void Sync(SoundPlayer player)
     {
         var listener = Math.Clamp(player.ListenerVolume, 0f, 1f);
-        foreach (var source in player.Sources)
+        var sources = player.Sources;
+        for (var i = 0; i < sources.Count; i++)
         {
+            var source = sources[i];
             if (!_voices.TryGetValue(source, out var voice))
             {
                 voice = new Voice();

@@ -54,9 +54,16 @@ public sealed class RaylibHost : IDisposable
 
         SetExitKey(KeyboardKey.Null);
         SetWindowMinSize(480, 270);
+        var host = new RaylibHost { _open = true };
+        host.PaceFrames(true);
+        return host;
+    }
+
+    /// <summary>Frames as fast as they can be drawn (benchmarks), or paced to the display again.</summary>
+    public void PaceFrames(bool paced)
+    {
         var rate = GetMonitorRefreshRate(GetCurrentMonitor());
-        SetTargetFPS(rate is > 0 and <= 480 ? rate : 60);
-        return new RaylibHost { _open = true };
+        SetTargetFPS(!paced ? 0 : rate is > 0 and <= 480 ? rate : 60);
     }
 
     /// <summary>Runs frames until the window is closed or the game asks to quit.</summary>

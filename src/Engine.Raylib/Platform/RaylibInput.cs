@@ -39,6 +39,22 @@ public sealed class RaylibInput : IInputSource
             into.Pressed[i] |= _device.IsKeyPressed(theirs);
         }
 
+        // Taps that went down and up between two frames only show in the window's queue.
+        for (var n = 0; n < 64; n++)
+        {
+            var code = _device.NextKeyPressed();
+            if (code == 0)
+            {
+                break;
+            }
+
+            var key = KeyMap.Ours(code);
+            if (key != Key.None)
+            {
+                into.Pressed[(int)key] = true;
+            }
+        }
+
         into.Buttons[0] = _device.IsMouseButtonDown(Raylib_cs.MouseButton.Left);
         into.Buttons[1] = _device.IsMouseButtonDown(Raylib_cs.MouseButton.Right);
         into.Buttons[2] = _device.IsMouseButtonDown(Raylib_cs.MouseButton.Middle);

@@ -62,8 +62,11 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
         try
         {
             ClearBackground(new Color(0, 0, 0, 255));
-            foreach (var cam in world.Rendering.CamerasInDrawOrder())
+            // Indexed loops: these lists come as interfaces, whose enumerators would allocate per frame.
+            var cameras = world.Rendering.CamerasInDrawOrder();
+            for (var i = 0; i < cameras.Count; i++)
             {
+                var cam = cameras[i];
                 if (cam.IsLive)
                 {
                     DrawCamera(world, cam);

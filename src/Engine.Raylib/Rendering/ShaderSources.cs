@@ -125,7 +125,8 @@ internal static class ShaderSources
             lights(n, v, exp2(10.0 * g + 1.0), diffuse, specular);
             vec3 color = base.rgb * (1.0 - m) * (ambient(n) + diffuse);
             color += specular * mix(vec3(1.0), base.rgb, m) * (0.15 + 0.85 * g);
-            color += environment(reflect(-v, n), g) * fresnel * (0.35 + 0.65 * g);
+            // Metals are all reflection, so they keep the full environment even when rough.
+            color += environment(reflect(-v, n), g) * fresnel * mix(0.35 + 0.65 * g, 1.6, m);
             color += emission;
             finalColor = vec4(applyFog(color), base.a);
         }

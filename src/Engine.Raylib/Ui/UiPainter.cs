@@ -30,8 +30,10 @@ internal sealed class UiPainter
     {
         var ui = world.Ui;
         var scale = ui.Scale;
-        foreach (var w in ui.DrawOrder)
+        var order = ui.DrawOrder;
+        for (var i = 0; i < order.Count; i++)
         {
+            var w = order[i];
             if (!w.IsLive)
             {
                 continue;
@@ -80,7 +82,6 @@ internal sealed class UiPainter
             return;
         }
 
-        var full = r;
         if (fill < 1f)
         {
             r = img.Fill == FillMethod.Horizontal
@@ -91,7 +92,7 @@ internal sealed class UiPainter
         var radius = img.CornerRadius * scale;
         if (img.Sprite != null)
         {
-            DrawSprite(img.Sprite, full, r, fill, img, Bridge.ToRl(img.Color));
+            DrawSprite(img.Sprite, r, fill, img, Bridge.ToRl(img.Color));
         }
         else
         {
@@ -112,7 +113,7 @@ internal sealed class UiPainter
         }
     }
 
-    private void DrawSprite(Sprite sprite, ScreenRect full, ScreenRect shown, float fill, UiImage img, RlColor tint)
+    private void DrawSprite(Sprite sprite, ScreenRect shown, float fill, UiImage img, RlColor tint)
     {
         if (!_textures.TryBind(sprite.Texture, out var tex))
         {
@@ -130,10 +131,9 @@ internal sealed class UiPainter
         // Render targets keep their rows bottom-up: a negative source height turns them the right way.
         var src = tex.TopDownRows
             ? Bridge.ToRl(region)
-            : new Rectangle(region.X, tex.Texture.Height - region.Y, region.Width, -region.Height);
+            : new Rectangle(region.X, tex.Texture.Height - region.Y - region.Height, region.Width, -region.Height);
         var dest = new Rectangle(shown.X + shown.Width / 2f, shown.Y + shown.Height / 2f, shown.Width, shown.Height);
         DrawTexturePro(tex.Texture, src, dest, new Vector2(shown.Width / 2f, shown.Height / 2f), img.RotationDegrees, tint);
-        _ = full;
     }
 
     private void DrawButton(UiButton b, ScreenRect r, float scale)
@@ -144,7 +144,7 @@ internal sealed class UiPainter
         var face = r with { Y = r.Y + press };
         if (b.Sprite != null)
         {
-            DrawSprite(b.Sprite, face, face, 1f, b, Bridge.ToRl(color));
+            DrawSprite(b.Sprite, face, 1f, b, Bridge.ToRl(color));
         }
         else
         {
@@ -316,8 +316,10 @@ internal sealed class UiPainter
 
     private void DrawOverlay(World world, float scale)
     {
-        foreach (var c in world.OverlayGui.Commands)
+        var commands = world.OverlayGui.Commands;
+        for (var i = 0; i < commands.Count; i++)
         {
+            var c = commands[i];
             if (c.IsSlider)
             {
                 var track = new ScreenRect(c.Rect.X, c.Rect.Center.Y - 3f * scale, c.Rect.Width, 6f * scale);

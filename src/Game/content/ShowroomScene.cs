@@ -63,16 +63,27 @@ public static class ShowroomScene
         AddMesh(world, "Floor", null, b.Build("Floor"), Lit("Showroom floor", new ColorF(0.07f, 0.075f, 0.09f), 0.72f));
         b.Clear();
         b.AddCylinder(3.1f, 0.08f, 64, Axis.Y, new Vector3(0f, 0.04f, 0f));
-        AddMesh(world, "Turntable", null, b.Build("Turntable"), Lit("Turntable", new ColorF(0.32f, 0.34f, 0.38f), 0.55f, 0.8f));
+        var turntable = AddMesh(world, "Turntable", null, b.Build("Turntable"), Lit("Turntable", new ColorF(0.32f, 0.34f, 0.38f), 0.55f, 0.8f));
+        turntable.Object.AddComponent<BoxCollider>(c =>
+        {
+            c.Center = new Vector3(0f, 0.04f, 0f);
+            c.Size = new Vector3(6.2f, 0.08f, 6.2f);
+        });
         b.Clear();
-        // A ring of light strips on the back wall gives the paint something to reflect.
-        b.AddCylinder(14f, 0.18f, 96, Axis.Y, new Vector3(0f, 4.2f, 0f), capped: false);
+        // A ring of light columns around the room gives the paint something to reflect.
+        for (var i = 0; i < 24; i++)
+        {
+            var angle = MathF.Tau * i / 24f;
+            b.AddBox(new Vector3(0.22f, 3.2f, 0.22f), new Vector3(MathF.Sin(angle) * 12f, 2.1f, MathF.Cos(angle) * 12f));
+        }
+
         AddMesh(world, "Light ring", null, b.Build("Light ring"), new Material("Light strip", ShaderKind.Unlit) { Color = new ColorF(0.75f, 0.85f, 1f) });
     }
 
     private static MeshRenderer BuildCar(World world, SceneObject parent)
     {
         var model = CarModelBuilder.Build(world, CarCatalog.All[0], parent);
+        model.Root.Node.LocalPosition = new Vector3(0f, 0.08f, 0f);
         model.NeonMaterial.SetColorProperty("_Color", new ColorF(0.1f, 0.45f, 1f, 0.9f));
         return model.BodyRenderer;
     }

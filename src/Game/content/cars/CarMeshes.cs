@@ -76,6 +76,10 @@ internal static class CarMeshes
                 Matrix4x4.CreateTranslation(side * midHalfWidth, (belt + s.GlassTop) * 0.5f, pillarZ));
             b.AddBox(new Vector3(0.02f, s.GlassTop - belt, 0.09f), Vector3.Zero);
             b.PopTransform();
+
+            // Blacked-out pillars along the windshield and rear-window edges hold the roof.
+            Beam(b, new Vector3(side * s.GlassBottomHalfWidth, belt, s.CabinFront), new Vector3(side * s.GlassTopHalfWidth, s.GlassTop, s.GlassTopFront), 0.05f);
+            Beam(b, new Vector3(side * s.GlassBottomHalfWidth, belt, s.CabinRear), new Vector3(side * s.GlassTopHalfWidth, s.GlassTop, s.GlassTopRear), 0.07f);
         }
 
         var exhaust = ExhaustPosition(def);
@@ -148,6 +152,20 @@ internal static class CarMeshes
     public static Vector3 ExhaustPosition(CarDefinition def) =>
         new(-def.TrackWidth * 0.32f, def.GroundClearance + 0.1f, -def.Length * 0.5f - 0.02f);
 
+    // A square bar from one point to another.
+    private static void Beam(MeshBuilder b, Vector3 from, Vector3 to, float thickness)
+    {
+        var along = to - from;
+        var length = along.Length();
+        var direction = along / length;
+        var axis = Vector3.Cross(Vector3.UnitY, direction);
+        var angle = MathF.Acos(Math.Clamp(direction.Y, -1f, 1f));
+        var rotation = axis.LengthSquared() > 1e-8f ? Matrix4x4.CreateFromAxisAngle(Vector3.Normalize(axis), angle) : Matrix4x4.Identity;
+        b.PushTransform(rotation * Matrix4x4.CreateTranslation((from + to) * 0.5f));
+        b.AddBox(new Vector3(thickness, length, thickness), Vector3.Zero);
+        b.PopTransform();
+    }
+
     private static float TyreWidth(CarDefinition def) => 0.2f + def.WheelRadius * 0.12f;
 
     // Bottom with two wheel arches, nose, bonnet, belt, boot deck and tail; counter-clockwise.
@@ -162,7 +180,7 @@ internal static class CarMeshes
         p.Add(new(half, c + 0.24f));
         p.Add(new(half - 0.02f, s.NoseTop));
         p.Add(new(half - 0.16f, s.NoseTop + 0.05f));
-        p.Add(new(half - 0.55f, (s.NoseTop + belt) * 0.5f + 0.04f));
+        p.Add(new(half - 0.55f, (s.NoseTop + belt) * 0.5f + 0.01f));
         p.Add(new(s.CabinFront + 0.04f, belt));
         p.Add(new(s.CabinRear - 0.04f, s.BootTop));
         p.Add(new(-half + 0.16f, s.BootTop - 0.01f));

@@ -78,11 +78,12 @@ public static class CarModelBuilder
         });
 
         var anchors = new SceneObject[CarModel.KitAnchorNames.Count];
-        var anchorPositions = KitAnchorPositions(def);
+        var anchorPoses = KitAnchorPoses(def);
         for (var i = 0; i < anchors.Length; i++)
         {
             anchors[i] = world.Graph.CreateObject(CarModel.KitAnchorNames[i], root);
-            anchors[i].Node.LocalPosition = anchorPositions[i];
+            anchors[i].Node.LocalPosition = anchorPoses[i].Position;
+            anchors[i].Node.LocalRotation = anchorPoses[i].Rotation;
         }
 
         var exhaust = world.Graph.CreateObject(CarModel.ExhaustName, root);
@@ -174,19 +175,25 @@ public static class CarModelBuilder
         };
     }
 
-    private static Vector3[] KitAnchorPositions(CarDefinition def)
+    // Where kit parts sit: bumpers at the nose and tail, skirts at the sills, the hood anchor lying on
+    // the bonnet's slope (so a flat part built along its +Z follows the bonnet), the roof on top, the
+    // spoiler on the boot lid near the tail.
+    private static (Vector3 Position, Quaternion Rotation)[] KitAnchorPoses(CarDefinition def)
     {
+        var shape = CarShape.Of(def);
         var halfLength = def.Length * 0.5f;
-        var cabinFront = def.CabinOffset + def.CabinLength * 0.5f;
-        var cabinRear = def.CabinOffset - def.CabinLength * 0.5f;
+        var hoodRear = new Vector3(0f, def.BeltHeight, shape.CabinFront + 0.04f);
+        var hoodFront = new Vector3(0f, shape.NoseTop + 0.05f, halfLength - 0.16f);
+        var hoodPitch = MathF.Atan2(hoodRear.Y - hoodFront.Y, hoodFront.Z - hoodRear.Z);
+        var level = Quaternion.Identity;
         return
         [
-            new Vector3(0f, def.GroundClearance + 0.25f, halfLength),
-            new Vector3(0f, def.GroundClearance + 0.25f, -halfLength),
-            new Vector3(0f, def.GroundClearance, 0f),
-            new Vector3(0f, def.BeltHeight, (cabinFront + halfLength) * 0.5f),
-            new Vector3(0f, def.Height, def.CabinOffset),
-            new Vector3(0f, def.BeltHeight + 0.02f, (cabinRear - halfLength) * 0.5f - 0.1f),
+            (new Vector3(0f, def.GroundClearance + 0.25f, halfLength), level),
+            (new Vector3(0f, def.GroundClearance + 0.25f, -halfLength), level),
+            (new Vector3(0f, def.GroundClearance, 0f), level),
+            ((hoodRear + hoodFront) * 0.5f + new Vector3(0f, 0.004f, 0f), Quaternion.CreateFromAxisAngle(Vector3.UnitX, hoodPitch)),
+            (new Vector3(0f, def.Height, def.CabinOffset), level),
+            (new Vector3(0f, shape.BootTop, -halfLength + 0.28f), level),
         ];
     }
 
@@ -213,6 +220,8 @@ public static class CarModelBuilder
 
         var textObject = world.Graph.CreateObject(CarModel.PlateTextName, plate);
         textObject.Node.LocalPosition = new Vector3(0f, -0.012f, -0.004f);
+        // 3D text reads from its +Z side; the plate faces -Z.
+        textObject.Node.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI);
         textObject.AddComponent<WorldText>(t =>
         {
             t.Text = "VLMv2";

@@ -143,6 +143,7 @@ public static class GarageSceneBuilder
             world.Graph.ActivateObject(selectionMenu, true);
         });
         PaintPanelBuilder.Build(ctx);
+        camera.Object.GetComponent<ShowroomCamera>()!.Garage = ctx;
         world.Slot<CurrentGarage>().Context = ctx;
         yield return 0.8f;
 

@@ -42,6 +42,23 @@ public sealed class GarageSceneContext
     /// <summary>The car the workshops work on: the one the selector shows.</summary>
     public CarModel CurrentCar => Cars[Selector.CarSelected];
 
+    /// <summary>Whether a workshop panel is open (the camera makes room for it).</summary>
+    public bool IsPanelOpen
+    {
+        get
+        {
+            foreach (var p in _panels)
+            {
+                if (p.ActiveSelf)
+                {
+                    return true;
+                }
+            }
+
+            return false;
+        }
+    }
+
     /// <summary>Adds a button to the main-menu bar; the bar re-centres its buttons.</summary>
     public UiButton AddMenuButton(string caption, Action onClick)
     {

@@ -23,14 +23,14 @@ internal static class SelectorUiBuilder
         var coin = world.Graph.CreateObject("Coin", canvas);
         coin.AddComponent<UiImage>(i =>
         {
-            Place(i, TopRight, TopRight, new Vector2(-238f, 16f), new Vector2(28f, 28f));
+            Place(i, TopRight, TopRight, new Vector2(-196f, 16f), new Vector2(28f, 28f));
             i.Color = Gold;
             i.CornerRadius = 14f;
             i.BorderColor = new ColorF(0.6f, 0.42f, 0.05f, 1f);
             i.BorderWidth = 2f;
         });
-        selector.MoneyText = Label(world, canvas, "MoneyText", string.Empty, TopRight, new Vector2(-28f, 11f), new Vector2(200f, 38f),
-            28f, TextAlign.Right, Gold, "Bold");
+        selector.MoneyText = Label(world, canvas, "MoneyText", string.Empty, TopRight, new Vector2(-24f, 11f), new Vector2(164f, 38f),
+            28f, TextAlign.Left, Gold, "Bold");
     }
 
     public static SceneObject SelectionMenu(World world, SceneObject canvas, CarSelector selector, IReadOnlyList<CarDefinition> cars, Action backToMenu)
@@ -45,12 +45,23 @@ internal static class SelectorUiBuilder
 
         var list = Panel(world, menu, "CarList", RightCenter, new Vector2(-24f, 10f), new Vector2(270f, 64f + 48f * cars.Count));
         SectionTitle(world, list.Object, "SHOWROOM", new Vector2(20f, 16f), 230f);
+        var badges = new List<UiLabel>(cars.Count);
         for (var i = 0; i < cars.Count; i++)
         {
             var index = i;
-            Button(world, list.Object, "Car_" + i, cars[i].Name, TopLeft, new Vector2(20f, 56f + 48f * i), new Vector2(230f, 40f),
-                () => selector.SetCarFromList(index), fontSize: 18f);
+            var button = Button(world, list.Object, "Car_" + i, string.Empty, TopLeft, new Vector2(20f, 56f + 48f * i), new Vector2(230f, 40f),
+                () => selector.SetCarFromList(index));
+            Label(world, button.Object, "CarListName_" + i, cars[i].Name, LeftCenter, new Vector2(12f, 0f), new Vector2(130f, 30f), 17f,
+                TextAlign.Left, ColorF.White, "Bold");
+            badges.Add(Label(world, button.Object, "CarListBadge_" + i, string.Empty, RightCenter, new Vector2(-10f, 0f), new Vector2(90f, 30f), 15f,
+                TextAlign.Right, Gold));
         }
+
+        list.Object.AddComponent<CarListBadges>(b =>
+        {
+            b.Selector = selector;
+            b.Badges = badges;
+        });
 
         var plate = Panel(world, menu, "NamePlate", BottomCenter, new Vector2(0f, -96f), new Vector2(520f, 104f));
         selector.CarName = Label(world, plate.Object, "CarName", string.Empty, TopCenter, new Vector2(0f, 10f), new Vector2(480f, 46f), 36f,

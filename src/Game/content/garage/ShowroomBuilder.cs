@@ -14,12 +14,22 @@ internal static class ShowroomBuilder
     {
         var o = world.Graph.CreateObject("Main Camera");
         o.Tag = "MainCamera";
-        var position = new Vector3(5.4f, 1.85f, 6.3f);
-        o.Node.LocalPosition = position;
-        o.Node.LocalRotation = LookRotation(new Vector3(0f, 0.55f, 0f) - position);
+        var home = new Vector3(6.1f, 2.0f, 7.1f);
+        var homeTarget = new Vector3(0f, 0.5f, 0f);
+        // The workshop view looks past the car's right, so the car sits left of the panel.
+        var right = Vector3.Normalize(Vector3.Cross(Vector3.UnitY, homeTarget - home));
+        o.AddComponent<ShowroomCamera>(c =>
+        {
+            c.HomePosition = home;
+            c.HomeTarget = homeTarget;
+            c.WorkPosition = home * 1.06f - right * 0.7f;
+            c.WorkTarget = homeTarget - right * 1.7f;
+        });
+        o.Node.LocalPosition = home;
+        o.Node.LocalRotation = LookRotation(homeTarget - home);
         return o.AddComponent<Camera>(c =>
         {
-            c.FieldOfView = 36f;
+            c.FieldOfView = 34f;
             c.Near = 0.1f;
             c.Far = 120f;
             c.ClearColor = new ColorF(0.025f, 0.03f, 0.045f);
@@ -71,7 +81,7 @@ internal static class ShowroomBuilder
         stripMaterial.SetColorProperty("_Color", new ColorF(0.75f, 0.88f, 1f));
         Renderer(world, null, "LightStrips", strips.Build("Showroom_Strips"), stripMaterial);
 
-        Light(world, "Key Light", LightKind.Directional, new Vector3(0f, 8f, 0f), new Vector3(52f, 35f, 0f), new ColorF(1f, 0.97f, 0.92f), 1.05f, 0f);
+        Light(world, "Key Light", LightKind.Directional, new Vector3(0f, 8f, 0f), new Vector3(48f, 215f, 0f), new ColorF(1f, 0.97f, 0.92f), 1.05f, 0f);
         Light(world, "Fill Light", LightKind.Point, new Vector3(-5.5f, 4f, 3.5f), Vector3.Zero, new ColorF(0.55f, 0.7f, 1f), 0.8f, 16f);
         Light(world, "Warm Light", LightKind.Point, new Vector3(5.5f, 3.2f, -3.5f), Vector3.Zero, new ColorF(1f, 0.72f, 0.45f), 0.7f, 14f);
         Light(world, "Rim Light", LightKind.Point, new Vector3(0f, 5.5f, -6.5f), Vector3.Zero, ColorF.White, 0.9f, 16f);

@@ -37,7 +37,7 @@ internal static class KitMesh
         b.PopTransform();
     }
 
-    /// <summary>A shape tilted about the car's cross axis (a wing's angle of attack).</summary>
+    /// <summary>A shape tilted about the car's cross axis; positive lowers its front edge (a wing's angle of attack).</summary>
     public static void Tilted(MeshBuilder b, Vector3 pivot, float degrees, Action<MeshBuilder> shape)
     {
         b.PushTransform(Matrix4x4.CreateTranslation(-pivot) * Matrix4x4.CreateRotationX(degrees * MathF.PI / 180f) * Matrix4x4.CreateTranslation(pivot));

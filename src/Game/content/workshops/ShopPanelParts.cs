@@ -64,11 +64,18 @@ internal sealed class ShopPanelParts(World world, SceneObject panel, string pref
         GarageUi.Label(world, panel, Name("Price"), string.Empty, GarageUi.TopLeft, new Vector2(Width - 220f, y), new Vector2(200f, 28f),
             22f, TextAlign.Right, GarageUi.Gold, "Bold");
 
-    /// <summary>Buy and Fit in the same spot.</summary>
-    public void Offer(PartShop shop, Action buy, Action fit, float y)
+    /// <summary>Buy and Fit in the same spot. After a purchase the selector refreshes too, so the garage's
+    /// balance at the top of the screen agrees with the shop's at once.</summary>
+    public void Offer(PartShop shop, CarSelector selector, Action buy, Action fit, float y)
     {
         var size = new Vector2(Width - 40f, 52f);
-        shop.Buy = GarageUi.Button(world, panel, Name("Buy"), "BUY", GarageUi.TopLeft, new Vector2(20f, y), size, buy, GarageUi.BuyGreen, 22f).Object;
+        void BuyAndShow()
+        {
+            buy();
+            selector.UpdateAllValues();
+        }
+
+        shop.Buy = GarageUi.Button(world, panel, Name("Buy"), "BUY", GarageUi.TopLeft, new Vector2(20f, y), size, BuyAndShow, GarageUi.BuyGreen, 22f).Object;
         shop.Fit = GarageUi.Button(world, panel, Name("Fit"), "FIT", GarageUi.TopLeft, new Vector2(20f, y), size, fit, FitBlue, 22f).Object;
     }
 

@@ -33,6 +33,7 @@ public sealed class WorkshopsInGarageTests
             Assert.Equal("Hood", Label(ctx, "BodyKit_CategoryName"));
             Assert.Equal("Power Bulge", Label(ctx, "BodyKit_Part"));
             Click(ctx, "BodyKit_Buy");
+            Assert.Equal(Label(ctx, "BodyKit_Money"), Label(ctx, "MoneyText"));
             Click(ctx, "BodyKit_Back");
 
             Click(ctx, "Menu_PERFORMANCE");

@@ -1,0 +1,66 @@
+using System.Diagnostics;
+using System.Globalization;
+using TuneGarage.Engine;
+using TuneGarage.Engine.Raylib;
+using TuneGarage.Game.Content;
+
+namespace TuneGarage.Benchmarks;
+
+/// <summary>
+/// Frame time of the first scene in the real window against a bare drawing loop of the same meshes
+/// with the same shader, in the same run and window, unpaced. Rounds alternate so drift hits both;
+/// the medians are compared. Run with <c>bench/window-bench.sh</c> (it starts a virtual screen).
+/// </summary>
+public static class WindowBenchmark
+{
+    public static int Run(string[] args)
+    {
+        var frames = args.Length > 0 && int.TryParse(args[0], CultureInfo.InvariantCulture, out var f) ? Math.Max(10, f) : 300;
+        const int rounds = 5;
+        using var host = RaylibHost.TryOpen("TuneGarage benchmark");
+        if (host == null)
+        {
+            Console.Error.WriteLine(RaylibHost.NoDisplayMessage);
+            return 1;
+        }
+
+        host.PaceFrames(false);
+        using var log = GameLog.InMemory();
+        using var renderer = new RaylibRenderer(log);
+        using var world = new World(new WorldServices { Store = new MemorySaveStore(), Log = log, Renderer = renderer, Input = new RaylibInput() });
+        GameScenes.RegisterAll(world);
+        world.Scenes.LoadNow(world.Scenes.NameOf(0));
+        for (var i = 0; i < 60; i++)
+        {
+            host.RunFrame(world);
+        }
+
+        using var bare = new BareMeshLoop(world);
+        bare.MeasureFrames(60);
+        var scene = new List<double>();
+        var plain = new List<double>();
+        for (var r = 0; r < rounds; r++)
+        {
+            var clock = Stopwatch.StartNew();
+            for (var i = 0; i < frames; i++)
+            {
+                host.RunFrame(world);
+            }
+
+            scene.Add(clock.Elapsed.TotalSeconds / frames);
+            plain.Add(bare.MeasureFrames(frames));
+        }
+
+        var sceneMs = Median(scene) * 1000.0;
+        var bareMs = Median(plain) * 1000.0;
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"window-bench: {world.Scenes.NameOf(0)} {sceneMs:F3} ms/frame, bare loop ({bare.MeshCount} meshes, same shader) {bareMs:F3} ms/frame, ratio {sceneMs / bareMs:F2}"));
+        return world.Faults.Count == 0 ? 0 : 2;
+    }
+
+    private static double Median(List<double> values)
+    {
+        values.Sort();
+        return values[values.Count / 2];
+    }
+}

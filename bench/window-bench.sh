@@ -1,0 +1,15 @@
+#!/usr/bin/env bash
+# Frame time of the first scene in the real window against a bare loop drawing the same meshes with
+# the same shader, as a ratio. Runs under a virtual screen unless a display is already there.
+#   bench/window-bench.sh [FRAMES_PER_ROUND]
+set -euo pipefail
+cd "$(dirname "$0")/.."
+frames=${1:-300}
+dotnet build bench/Benchmarks -c Release -v q -nologo >/dev/null
+run=(dotnet bench/Benchmarks/bin/Release/net10.0/Benchmarks.dll window "$frames")
+if [ -n "${DISPLAY:-}" ] && xdpyinfo >/dev/null 2>&1; then
+  "${run[@]}" 2>/dev/null | grep '^window-bench:'
+else
+  command -v xvfb-run >/dev/null || { echo "window-bench: needs xvfb-run (apt-get install xvfb xauth)"; exit 1; }
+  xvfb-run -a -s "-screen 0 1280x720x24" "${run[@]}" 2>/dev/null | grep '^window-bench:'
+fi

@@ -1,0 +1,180 @@
+using System.Numerics;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+
+namespace TuneGarage.Engine.Raylib;
+
+/// <summary>
+/// The flat things of a camera pass, drawn as textured quads through the batch: sprites and 3D text
+/// in their node's plane (either side, flips included), glows on the ground under projectors, and
+/// camera-facing particles. Keeps the blend state, which the mesh draws share.
+/// </summary>
+internal sealed unsafe class FlatPainter
+{
+    private readonly GpuTextures _textures;
+    private readonly FontSet _fonts;
+    private readonly Texture _puff = SoftTextures.Puff();
+    private readonly Texture _glow = SoftTextures.GlowPool();
+    private BlendMode _blend = BlendMode.Alpha;
+
+    public FlatPainter(GpuTextures textures, FontSet fonts)
+    {
+        _textures = textures;
+        _fonts = fonts;
+    }
+
+    /// <summary>Switches blending, flushing what the batch holds first.</summary>
+    public void SetBlend(BlendMode mode)
+    {
+        if (mode == _blend)
+        {
+            return;
+        }
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetBlendMode(mode);
+        _blend = mode;
+    }
+
+    public void DrawSprite(SpriteRenderer s)
+    {
+        var sprite = s.Sprite!;
+        if (!_textures.TryBind(sprite.Texture, out var tex))
+        {
+            return;
+        }
+
+        SetBlend(s.Additive ? BlendMode.Additive : BlendMode.Alpha);
+        var size = sprite.WorldSize;
+        var x0 = -sprite.Pivot.X * size.X;
+        var y0 = -sprite.Pivot.Y * size.Y;
+        var (bl, tr) = WorldQuads.St(sprite.Region, tex.Texture.Width, tex.Texture.Height, tex.TopDownRows);
+        var world = s.Node.WorldMatrix;
+        WorldQuads.DrawInPlane(tex.Id, world, x0, y0, x0 + size.X, y0 + size.Y, bl, tr, Bridge.ToRl(s.Color));
+    }
+
+    public void DrawText(WorldText t)
+    {
+        SetBlend(BlendMode.Alpha);
+        var font = _fonts.ByName(t.Font.Name);
+        var unit = t.CharacterSize / font.BaseSize;
+        var world = t.Node.WorldMatrix;
+        var color = Bridge.ToRl(t.Color);
+        var text = t.Text.AsSpan();
+        var lineCount = 1;
+        foreach (var ch in text)
+        {
+            if (ch == '\n')
+            {
+                lineCount++;
+            }
+        }
+
+        var lineHeight = t.CharacterSize * TextLayout.LineHeight;
+        var top = lineCount * lineHeight * 0.5f;
+        var texW = (float)font.Texture.Width;
+        var texH = (float)font.Texture.Height;
+        var pad = font.GlyphPadding;
+        while (true)
+        {
+            var nl = text.IndexOf('\n');
+            var line = nl < 0 ? text : text[..nl];
+            var x = -TextLayout.Width(font, line, t.CharacterSize) * 0.5f;
+            for (var i = 0; i < line.Length; i++)
+            {
+                var cp = TextLayout.CodepointAt(line, ref i);
+                var index = GetGlyphIndex(font, cp);
+                var rec = font.Recs[index];
+                var glyph = font.Glyphs[index];
+                if (cp != ' ')
+                {
+                    // Glyph boxes are in font pixels, y down from the line top; the node's plane is y up.
+                    var gx = x + (glyph.OffsetX - pad) * unit;
+                    var gy = top - (glyph.OffsetY - pad) * unit;
+                    var w = (rec.Width + 2 * pad) * unit;
+                    var h = (rec.Height + 2 * pad) * unit;
+                    var st0 = new Vector2((rec.X - pad) / texW, (rec.Y + rec.Height + pad) / texH);
+                    var st1 = new Vector2((rec.X + rec.Width + pad) / texW, (rec.Y - pad) / texH);
+                    WorldQuads.DrawInPlane(font.Texture.Id, world, gx, gy - h, gx + w, gy, st0, st1, color);
+                }
+
+                x += TextLayout.Advance(font, cp, t.CharacterSize);
+            }
+
+            if (nl < 0)
+            {
+                break;
+            }
+
+            text = text[(nl + 1)..];
+            top -= lineHeight;
+        }
+    }
+
+    public void DrawGlows(World world, Camera cam)
+    {
+        foreach (var p in world.Rendering.Projectors)
+        {
+            if (!p.IsLive || !Sees(cam.CullingMask, p))
+            {
+                continue;
+            }
+
+            var mat = p.Material;
+            var color = mat?.Color ?? ColorF.White;
+            if (!_textures.TryBind(mat?.MainTexture, out var tex) && !_textures.TryBind(_glow, out tex))
+            {
+                continue;
+            }
+
+            SetBlend(BlendMode.Additive);
+            var origin = p.Node.WorldPosition;
+            // Without ground to hit, the owner's origin is taken as the ground (a car's sits between its wheels).
+            var ground = p.Node.Parent != null ? MathF.Min(origin.Y, p.Node.Parent.WorldPosition.Y) : origin.Y - p.Reach;
+            if (world.Physics.CastRay(new Geometry.Ray(origin, -Vector3.UnitY), p.Reach, out var hit, ~0))
+            {
+                ground = hit.Point.Y;
+            }
+
+            var fwd = p.Node.ForwardDirection;
+            fwd = Vector3.Normalize(new Vector3(fwd.X, 0f, fwd.Z) + new Vector3(0f, 0f, 1e-6f));
+            var right = new Vector3(fwd.Z, 0f, -fwd.X);
+            var c = new Vector3(origin.X, ground + 0.015f, origin.Z);
+            var hw = right * (p.Width * 0.5f);
+            var hl = fwd * (p.Length * 0.5f);
+            WorldQuads.Draw(tex.Id, c - hw - hl, c + hw - hl, c + hw + hl, c - hw + hl, Vector2.Zero, Vector2.One, Bridge.ToRl(color));
+        }
+    }
+
+    public void DrawParticles(World world, Camera cam)
+    {
+        var rot = cam.Node.WorldRotation;
+        var right = Vector3.Transform(Vector3.UnitX, rot);
+        var up = Vector3.Transform(Vector3.UnitY, rot);
+        foreach (var e in world.Rendering.Particles)
+        {
+            if (!e.IsLive || e.AliveCount == 0 || !Sees(cam.CullingMask, e))
+            {
+                continue;
+            }
+
+            if (!_textures.TryBind(e.Texture, out var tex) && !_textures.TryBind(_puff, out tex))
+            {
+                continue;
+            }
+
+            SetBlend(e.Additive ? BlendMode.Additive : BlendMode.Alpha);
+            foreach (ref readonly var p in e.Alive)
+            {
+                var half = e.SizeOf(p) * 0.5f;
+                var fade = 1f - p.Age / p.Lifetime;
+                var color = Bridge.ToRl(p.Color, MathF.Min(1f, fade * 1.5f));
+                var r = right * half;
+                var u = up * half;
+                WorldQuads.Draw(tex.Id, p.Position - r - u, p.Position + r - u, p.Position + r + u, p.Position - r + u, Vector2.Zero, Vector2.One, color);
+            }
+        }
+    }
+
+    private static bool Sees(int mask, Component c) => (mask & (1 << c.Object.Layer)) != 0;
+}
