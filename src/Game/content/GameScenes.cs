@@ -1,4 +1,5 @@
 using TuneGarage.Game.Content.Garage;
+using TuneGarage.Game.Content.Painter;
 using TuneGarage.Game.Content.Workshops;
 
 namespace TuneGarage.Game.Content;
@@ -10,6 +11,7 @@ public static class GameScenes
     {
         ArgumentNullException.ThrowIfNull(world);
         GarageSceneBuilder.AddExtension(WorkshopsInstaller.Install);
+        GarageSceneBuilder.AddExtension(PainterInstaller.Install);
         world.Scenes.Register(GarageSceneBuilder.SceneName, GarageSceneBuilder.Build);
         world.Scenes.Register("Showroom", ShowroomScene.Build);
     }

@@ -42,6 +42,8 @@ public sealed class GarageSceneTests
         Assert.False(FindObject(world, "MainMenu").ActiveInHierarchy);
         var selector = world.Graph.FindObjectOfType<CarSelector>()!;
         Assert.Equal(1, selector.car.Count(c => c.carObj!.ActiveInHierarchy));
+        Assert.Equal("OWNED", Find<UiLabel>(world, "CarListBadge_0").Text);
+        Assert.Equal("18000 $", Find<UiLabel>(world, "CarListBadge_1").Text);
         Assert.Empty(world.Faults);
     }
 
@@ -73,6 +75,10 @@ public sealed class GarageSceneTests
                 Click(world, "Next");
                 Click(world, "Buy");
                 Assert.True(FindObject(world, "MainMenu").ActiveInHierarchy);
+                Click(world, "Menu_CARS");
+                world.Tick();
+                Assert.Equal("OWNED", Find<UiLabel>(world, "CarListBadge_1").Text);
+                Click(world, "Back");
 
                 Click(world, "Menu_PAINT");
                 Find<UiSlider>(world, "PaintRed").Value = 0.1f;
