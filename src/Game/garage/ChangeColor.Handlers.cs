@@ -111,7 +111,8 @@ public sealed partial class ChangeColor
 
     public void PaintStart()
     {
-        AuSource = FindComponent<SoundSource>();
+        // The garage object's own source; the configured one stays when the object has none.
+        AuSource = FindComponent<SoundSource>() ?? AuSource;
         AuSource?.PlayClip(SprayLoadSound);
     }
 

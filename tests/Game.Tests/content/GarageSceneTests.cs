@@ -42,6 +42,8 @@ public sealed class GarageSceneTests
         Assert.False(FindObject(world, "MainMenu").ActiveInHierarchy);
         var selector = world.Graph.FindObjectOfType<CarSelector>()!;
         Assert.Equal(1, selector.car.Count(c => c.carObj!.ActiveInHierarchy));
+        Assert.Equal("OWNED", Find<UiLabel>(world, "CarListBadge_0").Text);
+        Assert.Equal("18000 $", Find<UiLabel>(world, "CarListBadge_1").Text);
         Assert.Empty(world.Faults);
     }
 
@@ -61,6 +63,23 @@ public sealed class GarageSceneTests
     }
 
     [Fact]
+    public void A_car_beyond_the_balance_opens_the_not_enough_money_panel_until_ok()
+    {
+        var store = new RecordingSaveStore();
+        using var world = Garage(store);
+        Click(world, "Car_5");
+        store.Clear();
+
+        Click(world, "Buy");
+
+        Assert.True(FindObject(world, "NotMoney").ActiveInHierarchy);
+        Assert.Empty(store.WrittenKeys);
+        Click(world, "NotMoneyOk");
+        Assert.False(FindObject(world, "NotMoney").ActiveInHierarchy);
+        Assert.True(FindObject(world, "CarSelectionMenu").ActiveInHierarchy);
+    }
+
+    [Fact]
     public void A_bought_and_repainted_car_is_there_after_a_restart()
     {
         var folder = Directory.CreateTempSubdirectory("garage-e2e-");
@@ -73,6 +92,10 @@ public sealed class GarageSceneTests
                 Click(world, "Next");
                 Click(world, "Buy");
                 Assert.True(FindObject(world, "MainMenu").ActiveInHierarchy);
+                Click(world, "Menu_CARS");
+                world.Tick();
+                Assert.Equal("OWNED", Find<UiLabel>(world, "CarListBadge_1").Text);
+                Click(world, "Back");
 
                 Click(world, "Menu_PAINT");
                 Find<UiSlider>(world, "PaintRed").Value = 0.1f;

@@ -45,12 +45,23 @@ internal static class SelectorUiBuilder
 
         var list = Panel(world, menu, "CarList", RightCenter, new Vector2(-24f, 10f), new Vector2(270f, 64f + 48f * cars.Count));
         SectionTitle(world, list.Object, "SHOWROOM", new Vector2(20f, 16f), 230f);
+        var badges = new List<UiLabel>(cars.Count);
         for (var i = 0; i < cars.Count; i++)
         {
             var index = i;
-            Button(world, list.Object, "Car_" + i, cars[i].Name, TopLeft, new Vector2(20f, 56f + 48f * i), new Vector2(230f, 40f),
-                () => selector.SetCarFromList(index), fontSize: 18f);
+            var button = Button(world, list.Object, "Car_" + i, string.Empty, TopLeft, new Vector2(20f, 56f + 48f * i), new Vector2(230f, 40f),
+                () => selector.SetCarFromList(index));
+            Label(world, button.Object, "CarListName_" + i, cars[i].Name, LeftCenter, new Vector2(12f, 0f), new Vector2(130f, 30f), 17f,
+                TextAlign.Left, ColorF.White, "Bold");
+            badges.Add(Label(world, button.Object, "CarListBadge_" + i, string.Empty, RightCenter, new Vector2(-10f, 0f), new Vector2(90f, 30f), 15f,
+                TextAlign.Right, Gold));
         }
+
+        list.Object.AddComponent<CarListBadges>(b =>
+        {
+            b.Selector = selector;
+            b.Badges = badges;
+        });
 
         var plate = Panel(world, menu, "NamePlate", BottomCenter, new Vector2(0f, -96f), new Vector2(520f, 104f));
         selector.CarName = Label(world, plate.Object, "CarName", string.Empty, TopCenter, new Vector2(0f, 10f), new Vector2(480f, 46f), 36f,

@@ -1,0 +1,112 @@
+using TuneGarage.Engine;
+
+namespace TuneGarage.Game.Painter;
+
+/// <summary>
+/// Opens and leaves the painter inside the garage. The painter, its canvas rig and its screen are
+/// live only while painting, so the canvas camera draws nothing the rest of the time.
+/// </summary>
+/// <remarks>
+/// Leaving runs the painter's <c>back</c> (a painted livery replaces the unsaved stamps); when the car
+/// still shows the canvas after that (a built-in livery), it gets the canvas backdrop back, the livery
+/// it had when painting began, so it never keeps showing a canvas that is no longer drawn.
+/// </remarks>
+public sealed class PainterMode : Component
+{
+    public TexturePainter Painter = null!;
+    public TexturePainterUI? Ui;
+
+    /// <summary>The painter's objects: its component, the canvas rig.</summary>
+    public SceneObject PainterRoot = null!;
+
+    /// <summary>The painter's screen.</summary>
+    public SceneObject Screen = null!;
+
+    /// <summary>What painting hides (the garage's menus) and leaving shows again.</summary>
+    public List<SceneObject> HiddenWhilePainting = new();
+
+    /// <summary>Buttons of the two input modes (Classic, Advanced), lit for the current one.</summary>
+    public List<UiButton> InputModeButtons = new();
+
+    /// <summary>Buttons of the three mirror modes (off, on, flipped), lit for the current one.</summary>
+    public List<UiButton> MirrorButtons = new();
+
+    public ColorF IdleColor = new(0.18f, 0.2f, 0.27f, 0.95f);
+    public ColorF LitColor = new(0.85f, 0.42f, 0.08f, 0.95f);
+
+    public bool IsOpen { get; private set; }
+
+    public void Open()
+    {
+        if (IsOpen)
+        {
+            return;
+        }
+
+        IsOpen = true;
+        foreach (var o in HiddenWhilePainting)
+        {
+            World.Graph.ActivateObject(o, false);
+        }
+
+        World.Graph.ActivateObject(PainterRoot, true);
+        World.Graph.ActivateObject(Screen, true);
+        // A banner cut short when the painter was left last time must not hang on screen.
+        World.Graph.ActivateObject(Painter.MessageText?.Object, false);
+        Ui?.OpenBottomPanel(0);
+        Painter.StartDecal();
+        Painter.CanMoveVoid(true);
+        ShowChoices();
+    }
+
+    public void Close()
+    {
+        if (!IsOpen)
+        {
+            return;
+        }
+
+        IsOpen = false;
+        Painter.back();
+        Painter.CanMoveVoid(false);
+        World.Graph.ActivateObject(Screen, false);
+        World.Graph.ActivateObject(PainterRoot, false);
+        foreach (var o in HiddenWhilePainting)
+        {
+            World.Graph.ActivateObject(o, true);
+        }
+
+        var body = Painter.CarMaterial[Painter.CarIndex];
+        if (body.GetTextureProperty("_MainTex") == Painter.canvasTexture)
+        {
+            body.SetTextureProperty("_MainTex", Painter.baseMaterial?.GetTextureProperty("_MainTex"));
+        }
+    }
+
+    /// <summary>0 Classic (tap to stamp), 1 Advanced (drag the cursor, then apply).</summary>
+    public void SetInputMode(int mode)
+    {
+        Painter._InputMode = mode == 0 ? TexturePainter.InputMode.Classic : TexturePainter.InputMode.Advanced;
+        ShowChoices();
+    }
+
+    public void SetMirror(int type)
+    {
+        Painter.SetMirrorType(type);
+        ShowChoices();
+    }
+
+    private void ShowChoices()
+    {
+        Light(InputModeButtons, (int)Painter._InputMode);
+        Light(MirrorButtons, (int)Painter._mirrorType);
+    }
+
+    private void Light(List<UiButton> buttons, int lit)
+    {
+        for (var i = 0; i < buttons.Count; i++)
+        {
+            buttons[i].Color = i == lit ? LitColor : IdleColor;
+        }
+    }
+}

@@ -1,0 +1,71 @@
+using System.Numerics;
+using TuneGarage.Engine;
+using TuneGarage.Game.Content;
+using TuneGarage.Game.Content.Garage;
+using TuneGarage.Game.Content.Painter;
+using TuneGarage.Game.Painter;
+
+namespace TuneGarage.Game.Tests.Content.Painter;
+
+public sealed class PainterInGarageTests
+{
+    [Fact]
+    public void The_paint_livery_button_opens_the_painter_and_a_click_on_the_car_stamps_where_it_hits()
+    {
+        using var world = HeadlessHost.Create();
+        GameScenes.RegisterAll(world);
+        Assert.True(world.Scenes.LoadNow(GarageSceneBuilder.SceneName));
+        world.Tick();
+        var garage = GarageSceneBuilder.Current(world)!;
+        var painter = world.Graph.FindObjectOfType<TexturePainter>() ?? FindInactivePainter(garage);
+        Assert.Same(painter, garage.Selector.DecalsSystemScript);
+
+        world.Graph.ActivateObject(garage.CarSelectionMenu, false);
+        world.Graph.ActivateObject(garage.MainMenu, true);
+        garage.MenuBar.Object.FindChild("Menu_" + PainterInstaller.MenuCaption)!.GetComponent<UiButton>()!.Click();
+        world.RunSeconds(0.5f);
+        var body = garage.CurrentCar.BodyMaterial;
+        Assert.Same(painter.canvasTexture, body.MainTexture);
+        Assert.Equal((1024, 1024), (painter.canvasTexture.Width, painter.canvasTexture.Height));
+        Assert.False(garage.MainMenu.ActiveInHierarchy);
+
+        // Find a point of the screen over the car body, then tap it twice (Classic: aim, then stamp).
+        var input = HeadlessHost.InputOf(world);
+        Vector3 expected = default;
+        Vector2? spot = null;
+        for (var y = 200; y < 500 && spot == null; y += 20)
+        {
+            for (var x = 300; x < 1000 && spot == null; x += 20)
+            {
+                input.MovePointer(x, y);
+                world.Tick();
+                if (!world.Ui.PointerOverUi && painter.HitTestUVPosition(out expected))
+                {
+                    spot = new Vector2(x, y);
+                }
+            }
+        }
+
+        Assert.NotNull(spot);
+        for (var i = 0; i < 2; i++)
+        {
+            input.HoldButton();
+            world.Tick();
+            input.ReleaseButton();
+            world.Tick();
+        }
+
+        Assert.Equal(1, painter.brushCounter);
+        Assert.Equal(expected.X, painter.DecalsList[0]!.Node.LocalPosition.X, 1);
+        Assert.Equal(expected.Y, painter.DecalsList[0]!.Node.LocalPosition.Y, 1);
+
+        world.Graph.FindObjectOfType<PainterMode>()!.Close();
+        world.Tick();
+        Assert.NotSame(painter.canvasTexture, body.MainTexture);
+        Assert.True(garage.MainMenu.ActiveInHierarchy);
+        Assert.Empty(world.Faults);
+    }
+
+    private static TexturePainter FindInactivePainter(GarageSceneContext garage) =>
+        SceneGraph.FindComponentInChildren<TexturePainter>(garage.Garage, includeInactive: true)!;
+}

@@ -1,0 +1,56 @@
+using TuneGarage.Engine;
+using TuneGarage.Engine.Media;
+using TuneGarage.Game.Content.Painter;
+using TuneGarage.Game.Garage;
+
+namespace TuneGarage.Game.Tests.Painter;
+
+public class PainterModeTests
+{
+    [Fact]
+    public void Painter_mode_puts_the_canvas_on_the_car_while_open_and_the_livery_back_when_left()
+    {
+        var world = HeadlessHost.Create();
+        var graph = world.Graph;
+        var owner = graph.CreateObject("Garage");
+        var menu = graph.CreateObject("MainMenu");
+        var ui = graph.CreateObject("Ui");
+        ui.AddComponent<UiCanvas>();
+        var camera = graph.CreateObject("Camera").AddComponent<Camera>();
+        var selectorObject = graph.CreateObject("Selector");
+        graph.ActivateObject(selectorObject, false);
+        var selector = selectorObject.AddComponent<CarSelector>(s => s.CarSelected = 1);
+        var workshop = selectorObject.AddComponent<ChangeColor>();
+        var bodies = new List<Material> { new("Body0", ShaderKind.Lit), new("Body1", ShaderKind.Lit) };
+        var livery = new Texture("Livery", new ImageBuffer(4, 4, Color32.White));
+        bodies[1].SetMainImage(livery);
+        var parts = PainterBuilder.Build(world, new PainterHost(owner, ui, camera, selector, workshop, bodies, [menu]), canvasSize: 32);
+        world.Tick();
+
+        Assert.Same(parts.Painter, selector.DecalsSystemScript);
+        Assert.Equal(0, camera.CullingMask & (1 << CanvasRig.Layer));
+        Assert.False(graph.IsObjectActive(parts.Screen.Root));
+
+        parts.Mode.Open();
+        world.RunSeconds(0.5f);
+        Assert.Same(parts.Rig.CanvasTexture, bodies[1].MainTexture);
+        Assert.False(graph.IsObjectActive(menu));
+        Assert.True(graph.IsObjectActive(parts.Screen.BottomPanels[0]));
+        Assert.True(parts.Screen.BottomPanels.Count >= 5 && parts.Screen.StickerPages.Count >= 3);
+        parts.Painter.ApplyDecals();
+        parts.Painter.SetBrushRotation(90f);
+        Assert.Equal("90°", parts.Screen.RotationText.Text);
+
+        parts.Mode.Close();
+        world.Tick();
+        Assert.Same(livery, bodies[1].MainTexture);
+        Assert.True(graph.IsObjectActive(menu));
+        Assert.False(graph.IsObjectActive(parts.Screen.Root));
+
+        parts.Mode.Open();
+        world.RunSeconds(0.5f);
+        Assert.Equal(0, parts.Painter.brushCounter);
+        Assert.Same(livery, parts.Rig.BaseMaterial.MainTexture);
+        Assert.Empty(world.Faults);
+    }
+}
