@@ -97,6 +97,29 @@ public sealed class GpuCopyTests(WindowFixture window)
         Assert.Empty(world.Faults);
     }
 
+    [WindowFact]
+    public void TranslucentStampsKeepAnOpaqueTargetOpaque()
+    {
+        using var world = window.NewWorld();
+        var target = new RenderTexture("Canvas", Size, Size);
+        Quad(world, 7, 1f, Unlit(Solid(new Color32(0, 0, 200))));
+        var stamp = world.Graph.CreateObject("Stamp");
+        stamp.Layer = 7;
+        stamp.Node.LocalPosition = new Vector3(0f, 0f, 0.5f);
+        stamp.AddComponent<SpriteRenderer>(s =>
+        {
+            s.Sprite = new Sprite("Half", Solid(new Color32(255, 255, 255, 128))) { PixelsPerUnit = 1f };
+            s.Color = new ColorF(1f, 0f, 0f, 1f);
+        });
+        Camera(world, 7, target, depth: 0f, CameraClear.Color);
+
+        var c = Centre(world, target);
+        Assert.Equal(255, c.A);
+        Assert.InRange(c.R, 120, 136);
+        Assert.InRange(c.B, 92, 108);
+        Assert.Empty(world.Faults);
+    }
+
     private static Texture Solid(Color32 c) => new("Solid", new ImageBuffer(2, 2, c));
 
     private static Material Unlit(Texture texture)
