@@ -28,7 +28,7 @@ public sealed partial class VehicleController
 
         Drive(dt, settings.Gravity);
         _velocity.Y = 0f;
-        position += _velocity * dt;
+        position = Sweep(position, position + _velocity * dt);
         position = PushOutOfWalls(position);
 
         Attitude(dt, frontGround, rearGround, leftGround, rightGround);
@@ -69,7 +69,8 @@ public sealed partial class VehicleController
             var ray = new Ray(mount + Vector3.UnitY * RayLead, -Vector3.UnitY);
             var reach = RayLead + travel + wheel.Radius;
             float ground;
-            if (World.Physics.CastRay(ray, reach, out var hit, PhysicsWorld.DefaultLayers, ignoreTree: Object))
+            // A ray that starts inside a barrier (a wheel pressed against it) finds no ground there.
+            if (World.Physics.CastRay(ray, reach, out var hit, PhysicsWorld.DefaultLayers, ignoreTree: Object) && hit.Distance > 1e-3f)
             {
                 var extension = Math.Clamp(hit.Distance - RayLead - wheel.Radius, 0f, travel);
                 var compression = travel - extension;
@@ -182,10 +183,9 @@ public sealed partial class VehicleController
         _steer += (Math.Clamp(SteerInput, -1f, 1f) * lockDegrees - _steer) * SpatialMath.EaseFactor(9f, dt);
         var wheelBase = WheelBase();
         var targetYawRate = along / wheelBase * MathF.Tan(_steer * SpatialMath.Deg2Rad);
-        if (HandbrakeInput)
-        {
-            targetYawRate *= 1.35f;
-        }
+        // The tyres hold only so much sideways force: at speed the turn rate is limited by it.
+        var yawLimit = CorneringGrip * (HandbrakeInput ? 1.6f : 1f) / MathF.Max(MathF.Abs(along), 1f);
+        targetYawRate = Math.Clamp(targetYawRate, -yawLimit, yawLimit);
 
         if (onGround > 0f)
         {
@@ -237,6 +237,34 @@ public sealed partial class VehicleController
         EngineRpm += (target - EngineRpm) * SpatialMath.EaseFactor(12f, dt);
     }
 
+    /// <summary>The car's centre never passes through a wall within one step, however fast it goes.</summary>
+    private Vector3 Sweep(Vector3 from, Vector3 to)
+    {
+        var move = to - from;
+        var length = move.Length();
+        if (length < 1e-4f)
+        {
+            return to;
+        }
+
+        var direction = move / length;
+        const float margin = 0.3f;
+        if (!World.Physics.CastRay(new Ray(from + Vector3.UnitY * ProbeHeight, direction), length + margin, out var hit, PhysicsWorld.DefaultLayers, ignoreTree: Object)
+            || MathF.Abs(hit.Normal.Y) > 0.6f || hit.Distance < 1e-3f)
+        {
+            return to;
+        }
+
+        var normal = Vector3.Normalize(new Vector3(hit.Normal.X, 0f, hit.Normal.Z));
+        var into = Vector3.Dot(_velocity, normal);
+        if (into < 0f)
+        {
+            _velocity -= normal * into * 1.25f;
+        }
+
+        return from + direction * MathF.Max(0f, hit.Distance - margin);
+    }
+
     private Vector3 PushOutOfWalls(Vector3 position)
     {
         var attitude = Quaternion.CreateFromAxisAngle(Vector3.UnitY, _yaw);
@@ -248,8 +276,9 @@ public sealed partial class VehicleController
             var local = new Vector3(d.X * halfWidth, 0f, d.Y * halfLength);
             var reach = local.Length();
             var direction = Vector3.Transform(local / reach, attitude);
+            // A probe starting inside a wall would push the car out of its far side: only outside hits count.
             if (!World.Physics.CastRay(new Ray(centre, direction), reach, out var hit, PhysicsWorld.DefaultLayers, ignoreTree: Object)
-                || MathF.Abs(hit.Normal.Y) > 0.6f)
+                || MathF.Abs(hit.Normal.Y) > 0.6f || hit.Distance < 1e-3f)
             {
                 continue;
             }

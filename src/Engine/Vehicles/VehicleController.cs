@@ -35,6 +35,9 @@ public sealed partial class VehicleController : Component, IFixedBody
     /// <summary>Sideways grip: how fast a sideways slide is caught, per second.</summary>
     public float Grip = 9f;
 
+    /// <summary>Sideways acceleration the tyres hold in a turn, m/s²; limits the turn rate at speed.</summary>
+    public float CorneringGrip = 12f;
+
     /// <summary>Rear grip while the handbrake is held (a lower value slides further).</summary>
     public float HandbrakeGrip = 1.6f;
 

@@ -10,7 +10,7 @@ public static class VehicleFigures
     public static float TopSpeedKmh(float horsepower) => Math.Clamp(130f + 0.22f * horsepower, 120f, 330f);
 
     /// <summary>Peak drive force in newtons at the tyres from the engine torque.</summary>
-    public static float DriveForce(float torque) => MathF.Max(0f, torque) * 19f;
+    public static float DriveForce(float torque) => MathF.Max(0f, torque) * 30f;
 
     /// <summary>Full brake force in newtons from the brake torque.</summary>
     public static float BrakeForce(float brakeTorque) => MathF.Max(0f, brakeTorque) * 6f;

@@ -1,5 +1,6 @@
 using TuneGarage.Game.Content.Garage;
 using TuneGarage.Game.Content.Painter;
+using TuneGarage.Game.Content.Tracks;
 using TuneGarage.Game.Content.Workshops;
 
 namespace TuneGarage.Game.Content;
@@ -13,6 +14,7 @@ public static class GameScenes
         GarageSceneBuilder.AddExtension(WorkshopsInstaller.Install);
         GarageSceneBuilder.AddExtension(PainterInstaller.Install);
         world.Scenes.Register(GarageSceneBuilder.SceneName, GarageSceneBuilder.Build);
+        TrackContent.Register(world);
         world.Scenes.Register("Showroom", ShowroomScene.Build);
     }
 }

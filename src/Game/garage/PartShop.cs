@@ -147,7 +147,7 @@ public abstract class PartShop : Component
             else
             {
                 item.Owned = true;
-                World.Store.StoreInt(ShownOwnershipKey(), 1);
+                World.Store.StoreInt(ShownOwnershipKey(), SaveKeys.UnlockedValue);
                 World.Graph.ActivateObject(Buy, false);
                 World.Graph.ActivateObject(Fit, true);
                 Play(BuySound);

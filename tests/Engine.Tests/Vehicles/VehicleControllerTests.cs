@@ -117,6 +117,34 @@ public class VehicleControllerTests
     }
 
     [Theory]
+    [InlineData(20f, 0f)]
+    [InlineData(20f, 1f)]
+    [InlineData(45f, -1f)]
+    [InlineData(80f, 1f)]
+    public void A_fast_car_steered_into_a_wall_at_any_angle_stays_on_its_side(float angleDegrees, float steer)
+    {
+        var world = HeadlessHost.Create();
+        VehicleFixture.Ground(world, 4000f);
+        // A thin wall along z at x = 12; the car comes at it from x = 0.
+        VehicleFixture.Wall(world, new Vector3(12f, 0.55f, 0f), new Vector3(0.7f, 1.1f, 3000f));
+        var car = VehicleFixture.Car(world, new Vector3(0f, 0.1f, 0f), horsepower: 690f);
+        world.Tick();
+        var heading = (90f - angleDegrees) * SpatialMath.Deg2Rad;
+        car.PlaceAt(new Vector3(0f, 0.1f, 0f), MathF.PI / 2f - heading);
+        car.ThrottleInput = 1f;
+        car.BoostRequested = true;
+
+        for (var i = 0; i < 64 * 6; i++)
+        {
+            car.SteerInput = i > 64 ? steer : 0f;
+            world.Tick();
+            Assert.True(car.Node.WorldPosition.X < 12f - 0.35f, $"frame {i}: x {car.Node.WorldPosition.X}");
+        }
+
+        Assert.Empty(world.Faults);
+    }
+
+    [Theory]
     [InlineData(false)]
     [InlineData(true)]
     public void Camber_and_a_sideways_wheel_shift_stick_under_a_mount_of_any_scale(bool mounted)

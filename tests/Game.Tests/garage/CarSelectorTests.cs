@@ -252,6 +252,8 @@ public sealed class CarSelectorTests
         Assert.Equal(30000, store.FetchInt("Money"));
         Assert.Equal(1, store.FetchInt("CarSelected"));
         Assert.Equal("R1", store.FetchString("CarResourceName"));
+        // The random paint the never-confirmed car showed is what got stored.
+        Assert.Equal(f.Paint.R, store.FetchFloat("1RedMat", -1f));
     }
 
     [Fact]

@@ -24,16 +24,32 @@ internal static class CarMeshes
         var mesh = builder.Build(def.CarName + "_Body");
 
         var halfLength = def.Length * 0.5f;
+        // The sides bow out: widest at the waist, drawn in toward the sills and the belt line.
+        var waist = (def.GroundClearance + def.BeltHeight) * 0.5f + 0.05f;
+        var span = MathF.Max(0.1f, (def.BeltHeight - def.GroundClearance) * 0.5f);
+        const float bow = 0.055f;
         for (var i = 0; i < mesh.VertexCount; i++)
         {
             var uv = mesh.Uvs[i];
             mesh.Uvs[i] = i < lowerCount ? uv with { X = uv.X * 0.8f } : uv with { X = 0.82f + uv.X * 0.18f };
-            if (i < lowerCount)
+            if (i >= lowerCount)
             {
-                // Round the corners of the plan view: the nose and the tail narrow a little.
-                var p = mesh.Positions[i];
-                var end = Math.Clamp((MathF.Abs(p.Z) - (halfLength - 0.55f)) / 0.55f, 0f, 1f);
-                mesh.Positions[i] = p with { X = p.X * (1f - 0.09f * end * end) };
+                continue;
+            }
+
+            var p = mesh.Positions[i];
+            var h = (p.Y - waist) / span;
+            var section = 1f - bow * h * h;
+            // Round the corners of the plan view: the nose and the tail narrow a little.
+            var end = Math.Clamp((MathF.Abs(p.Z) - (halfLength - 0.55f)) / 0.55f, 0f, 1f);
+            var plan = 1f - 0.09f * end * end;
+            mesh.Positions[i] = p with { X = p.X * section * plan };
+            var n = mesh.Normals[i];
+            if (MathF.Abs(n.X) > 0.99f)
+            {
+                // Side panels lean with the bow: the normal tips by the slope of the width over height.
+                var slope = def.Width * 0.5f * plan * (-2f * bow * h / span);
+                mesh.Normals[i] = Vector3.Normalize(new Vector3(MathF.Sign(n.X), -slope, 0f));
             }
         }
 
@@ -175,18 +191,23 @@ internal static class CarMeshes
         var p = new List<Vector2> { new(-half + 0.14f, c) };
         AddArch(p, def, -def.WheelBase * 0.5f);
         AddArch(p, def, def.WheelBase * 0.5f);
-        p.Add(new(half - 0.18f, c));
-        p.Add(new(half - 0.03f, c + 0.07f));
-        p.Add(new(half, c + 0.24f));
-        p.Add(new(half - 0.02f, s.NoseTop));
-        p.Add(new(half - 0.16f, s.NoseTop + 0.05f));
+        p.Add(new(half - 0.2f, c));
+        p.Add(new(half - 0.08f, c + 0.03f));
+        p.Add(new(half - 0.015f, c + 0.11f));
+        p.Add(new(half, c + 0.22f));
+        p.Add(new(half - 0.006f, (c + 0.22f + s.NoseTop) * 0.5f));
+        p.Add(new(half - 0.03f, s.NoseTop));
+        p.Add(new(half - 0.1f, s.NoseTop + 0.035f));
+        p.Add(new(half - 0.22f, s.NoseTop + 0.055f));
         p.Add(new(half - 0.55f, (s.NoseTop + belt) * 0.5f + 0.01f));
         p.Add(new(s.CabinFront + 0.04f, belt));
         p.Add(new(s.CabinRear - 0.04f, s.BootTop));
-        p.Add(new(-half + 0.16f, s.BootTop - 0.01f));
-        p.Add(new(-half + 0.02f, s.BootTop - 0.07f));
-        p.Add(new(-half, c + 0.24f));
-        p.Add(new(-half + 0.04f, c + 0.06f));
+        p.Add(new(-half + 0.22f, s.BootTop - 0.005f));
+        p.Add(new(-half + 0.08f, s.BootTop - 0.03f));
+        p.Add(new(-half + 0.015f, s.BootTop - 0.08f));
+        p.Add(new(-half, c + 0.3f));
+        p.Add(new(-half + 0.01f, c + 0.14f));
+        p.Add(new(-half + 0.05f, c + 0.04f));
         return p;
     }
 

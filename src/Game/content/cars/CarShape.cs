@@ -39,7 +39,7 @@ internal readonly record struct CarShape(
         return new CarShape(front, rear, frontRake, rearRake, def.BeltHeight - noseDrop, def.BeltHeight + deckRise,
             def.Width - 2f * def.RoofInset, def.Height - 0.05f)
         {
-            GlassBottomHalfWidth = def.Width * 0.5f - 0.035f,
+            GlassBottomHalfWidth = def.Width * 0.5f * 0.955f - 0.02f,
             BeltHeight = def.BeltHeight,
         };
     }

@@ -1,0 +1,95 @@
+using System.Numerics;
+using TuneGarage.Engine.Vehicles;
+using TuneGarage.Game.Content.Cars;
+using TuneGarage.Game.Content.Workshops;
+using TuneGarage.Game.Driving;
+
+namespace TuneGarage.Game.Content.Tracks;
+
+/// <summary>
+/// The loadable driving cars: one template per catalogue resource name (and "S14", the spawner's
+/// default), each the same procedural car as its showroom model with its body kit, the vehicle
+/// controller on the car's figures, and the tuning, neon and stance loaders.
+/// </summary>
+public static class CarTemplates
+{
+    /// <summary>Wheels hang under a mount a hundredth of the car's scale and turned round: the stance
+    /// loader shifts a wheel by a hundred times the stored offset in its parent's space, with the sign
+    /// per side as stored, so through this mount the wheel moves by the stored amount in metres and
+    /// outwards for a positive offset, as in the garage.</summary>
+    public const string WheelMountName = "WheelMount";
+
+    public static void Register(World world)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        foreach (var def in CarCatalog.All)
+        {
+            var car = def;
+            world.Templates.Register(def.ResourceName, w => Build(w, car));
+        }
+
+        if (!world.Templates.Contains(CarCatalog.DefaultResourceName) && CarCatalog.All.Count > 0)
+        {
+            var first = CarCatalog.All[0];
+            world.Templates.Register(CarCatalog.DefaultResourceName, w => Build(w, first));
+        }
+    }
+
+    public static SceneObject Build(World world, CarDefinition def)
+    {
+        var model = CarModelBuilder.Build(world, def, null, asTemplate: true);
+        var kit = BodyKitContent.Build(world, def, model);
+        var root = model.Root;
+
+        var mount = world.Graph.CreateObject(WheelMountName, root);
+        mount.Node.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI);
+        mount.Node.LocalScale = new Vector3(0.01f);
+        var wheels = new VehicleWheel[4];
+        for (var i = 0; i < wheels.Length; i++)
+        {
+            var pivot = model.Wheels[i];
+            pivot.Node.Reparent(mount.Node);
+            var front = i < 2;
+            wheels[i] = pivot.AddComponent<VehicleWheel>(w =>
+            {
+                w.Radius = def.WheelRadius;
+                w.Steers = front;
+                w.Driven = !front;
+            });
+        }
+
+        root.AddComponent<VehicleController>(c =>
+        {
+            c.Wheels = wheels;
+            c.Torque = def.Torque;
+            c.Horsepower = def.Horsepower;
+            c.BrakeTorque = def.BrakeTorque;
+            c.BodyLength = def.Length;
+            c.BodyWidth = def.Width;
+            c.Mass = 700f + 80f * def.Length * def.Width;
+        });
+        root.AddComponent<TuningLoader>(t =>
+        {
+            t.CarNumber = def.Index;
+            t.FrontBumpers = [.. kit.PartsOf(0)];
+            t.RearBumpers = [.. kit.PartsOf(1)];
+            t.SideSkirts = [.. kit.PartsOf(2)];
+            t.Hoods = [.. kit.PartsOf(3)];
+            t.Roofs = [.. kit.PartsOf(4)];
+            t.spoilers = [.. kit.PartsOf(5)];
+            t.WheelFL = kit.WheelOf(0);
+            t.WheelFR = kit.WheelOf(1);
+            t.WheelRL = kit.WheelOf(2);
+            t.WheelRR = kit.WheelOf(3);
+            t.PlateTextFront = model.FrontPlateText;
+            t.PlateText = model.RearPlateText;
+        });
+        root.AddComponent<LoadNeon>(n =>
+        {
+            n.Neon = model.Neon.Object;
+            n.CarNumber = def.Index;
+        });
+        root.AddComponent<DetailsLoader>(d => d.CarName = def.CarName);
+        return root;
+    }
+}

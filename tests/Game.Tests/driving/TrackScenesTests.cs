@@ -1,0 +1,112 @@
+using System.Numerics;
+using TuneGarage.Engine;
+using TuneGarage.Engine.Vehicles;
+using TuneGarage.Game.Content;
+using TuneGarage.Game.Content.Cars;
+using TuneGarage.Game.Content.Tracks;
+using TuneGarage.Game.Driving;
+
+namespace TuneGarage.Game.Tests.Driving;
+
+public class TrackScenesTests
+{
+    public static TheoryData<string> Tracks => new(TrackCatalog.All.Select(t => t.SceneName));
+
+    [Theory]
+    [MemberData(nameof(Tracks))]
+    public void Each_track_builds_in_steps_spawns_the_default_car_and_drives_with_the_keyboard(string scene)
+    {
+        var world = HeadlessHost.Create();
+        GameScenes.RegisterAll(world);
+
+        var load = world.Scenes.LoadAsync(scene)!;
+        var frames = 0;
+        var progress = new List<float>();
+        while (!load.IsDone && frames++ < 60)
+        {
+            world.Tick();
+            progress.Add(load.Progress);
+        }
+
+        Assert.True(load.IsDone && !load.Failed);
+        Assert.True(progress.Distinct().Count() >= 4, string.Join(", ", progress));
+        world.Tick();
+        var spawner = world.Graph.FindObjectOfType<CarSpawner>()!;
+        Assert.Equal(CarModel.RootName(CarCatalog.All[0]), spawner.Player!.Name);
+        var car = VehiclePhysics.ControllerOf(spawner.Player)!;
+        var start = car.Node.WorldPosition;
+
+        HeadlessHost.InputOf(world).Hold(Key.W);
+        world.RunSeconds(4f);
+
+        Assert.Empty(world.Faults);
+        Assert.Equal(4, car.GroundedWheels);
+        Assert.True(car.Speed > 50f, $"speed {car.Speed}");
+        Assert.True(Vector3.Distance(start, car.Node.WorldPosition) > 30f);
+        var camera = VehiclePhysics.ActiveCamera(world)!;
+        Assert.InRange(Vector3.Distance(camera.Node.WorldPosition, car.Node.WorldPosition), 3f, 12f);
+    }
+
+    [Theory]
+    [InlineData(Key.D, 0.8f)]
+    [InlineData(Key.A, 0.8f)]
+    [InlineData(Key.D, 2.5f)]
+    public void The_barriers_keep_a_boosted_car_that_steers_into_them_on_the_circuit(Key key, float steerSeconds)
+    {
+        var world = HeadlessHost.Create();
+        GameScenes.RegisterAll(world);
+        world.Scenes.LoadNow(CoastTrack.SceneName);
+        world.Tick(2);
+        var input = HeadlessHost.InputOf(world);
+        var layout = CoastTrack.Layout();
+        var car = VehiclePhysics.GlobalSettings(world).PlayerVehicle!;
+        var barrier = layout.RoadWidth * 0.5f + TrackScene.BarrierOffsetFromEdge;
+
+        input.Hold(Key.W).Hold(Key.LeftShift);
+        for (var i = 0; i < 64 * 10; i++)
+        {
+            if (i == 64 * 4)
+            {
+                input.Release(Key.LeftShift).Hold(key);
+            }
+
+            if (i == 64 * 4 + (int)(64 * steerSeconds))
+            {
+                input.Release(key);
+            }
+
+            world.Tick();
+            Assert.True(layout.DistanceTo(car.Node.WorldPosition) < barrier, $"frame {i}: off the circuit");
+        }
+
+        Assert.Empty(world.Faults);
+    }
+
+    [Fact]
+    public void Every_catalogue_car_has_a_template_that_spawns_and_settles()
+    {
+        var world = HeadlessHost.Create();
+        CarTemplates.Register(world);
+        var ground = world.Graph.CreateObject("Ground");
+        ground.AddComponent<BoxCollider>(b =>
+        {
+            b.Size = new Vector3(500f, 1f, 500f);
+            b.Center = new Vector3(0f, -0.5f, 0f);
+        });
+
+        var cars = new List<VehicleController>();
+        foreach (var def in CarCatalog.All)
+        {
+            var template = world.Templates.LoadTemplate(def.ResourceName)!;
+            var copy = world.Graph.SpawnCopy(template, new Vector3(def.Index * 8f, 0f, 0f), Quaternion.Identity);
+            cars.Add(VehiclePhysics.ControllerOf(copy)!);
+        }
+
+        world.RunSeconds(2f);
+
+        Assert.NotNull(world.Templates.LoadTemplate("S14"));
+        Assert.Empty(world.Faults);
+        Assert.All(cars, c => Assert.Equal(4, c.GroundedWheels));
+        Assert.All(cars, c => Assert.InRange(c.Node.WorldPosition.Y, 0.02f, 0.1f));
+    }
+}
