@@ -76,11 +76,7 @@ public sealed class PainterMode : Component
             World.Graph.ActivateObject(o, true);
         }
 
-        var body = Painter.CarMaterial[Painter.CarIndex];
-        if (body.GetTextureProperty("_MainTex") == Painter.canvasTexture)
-        {
-            body.SetTextureProperty("_MainTex", Painter.baseMaterial?.GetTextureProperty("_MainTex"));
-        }
+        Painter.TakeCanvasOffCar(Painter.CarIndex);
     }
 
     /// <summary>0 Classic (tap to stamp), 1 Advanced (drag the cursor, then apply).</summary>

@@ -158,7 +158,14 @@ public sealed partial class TexturePainter : Component, ICarIndexReceiver
     /// <summary>Takes the car to paint: the selector's car (the caller passes the same value).</summary>
     public void SetCarSelected(int car)
     {
+        var previous = CarIndex;
         CarIndex = carManager.CarSelected;
+        if (previous != CarIndex)
+        {
+            // The car left behind must not keep showing a canvas that now paints another car.
+            TakeCanvasOffCar(previous);
+        }
+
         if (World.Graph.IsObjectActive(Object))
         {
             Launch(UpdateMaterials());
@@ -179,6 +186,22 @@ public sealed partial class TexturePainter : Component, ICarIndexReceiver
     }
 
     public void CanMoveVoid(bool canMove) => CanMove = canMove;
+
+    /// <summary>When a car's body shows the canvas, gives it the canvas backdrop instead: the livery it had
+    /// when painting began, or the last bake or load.</summary>
+    public void TakeCanvasOffCar(int car)
+    {
+        if (car < 0 || car >= CarMaterial.Count || baseMaterial == null)
+        {
+            return;
+        }
+
+        var body = CarMaterial[car];
+        if (body.GetTextureProperty("_MainTex") == canvasTexture)
+        {
+            body.SetTextureProperty("_MainTex", baseMaterial.GetTextureProperty("_MainTex"));
+        }
+    }
 
     /// <summary>Puts the canvas on the car: the car's livery becomes the backdrop, the canvas image the body texture.</summary>
     public IEnumerator<object?> UpdateMaterials()
