@@ -120,6 +120,34 @@ public sealed class GpuCopyTests(WindowFixture window)
         Assert.Empty(world.Faults);
     }
 
+    [WindowFact]
+    public void GlassShowsItsDecalLayerTheRightWayUpAndTheSceneBehindElsewhere()
+    {
+        using var world = window.NewWorld();
+        var target = new RenderTexture("Glass", Size, Size);
+        Quad(world, 9, 1f, Unlit(Solid(new Color32(0, 0, 220))));
+        var decal = new ImageBuffer(8, 8, Color32.Transparent);
+        for (var y = 0; y < 4; y++)
+        {
+            for (var x = 0; x < 4; x++)
+            {
+                decal.SetPixel(x, y, new Color32(230, 20, 20));
+            }
+        }
+
+        var glass = new Material("Glass", ShaderKind.Glass) { Color = new ColorF(0.1f, 0.1f, 0.1f, 0.2f) };
+        glass.SetTextureProperty("_DecalsLayer", new Texture("Decal", decal) { Filter = TextureFilter.Point });
+        var pane = Quad(world, 9, 1f, glass);
+        pane.Node.LocalPosition = new Vector3(0f, 0f, 0.5f);
+        Camera(world, 9, target, depth: 0f, CameraClear.Color);
+
+        var decalCorner = Pixel(world, target, 3, 3);
+        var clear = Pixel(world, target, 12, 12);
+        Assert.True(decalCorner.R > 2 * decalCorner.B, $"the decal's top-left corner shows at the top left, not {decalCorner}");
+        Assert.True(clear.B > 2 * clear.R, $"the scene shows through the clear glass, not {clear}");
+        Assert.Empty(world.Faults);
+    }
+
     private static Texture Solid(Color32 c) => new("Solid", new ImageBuffer(2, 2, c));
 
     private static Material Unlit(Texture texture)
