@@ -39,6 +39,11 @@ public sealed class PainterLiveryRoundTripTests(WindowFixture window)
         parts.Mode.Open();
         Frames(world, 40);
         painter.SetBrushDecal(0);
+        // White ink and a square brush: the sticker's own pixels, one texel per canvas pixel.
+        painter.RedDecalMaterial(1f);
+        painter.GreenDecalMaterial(1f);
+        painter.BlueDecalMaterial(1f);
+        painter.SetBrushSizeX(1f);
         painter.Cursor.PlaceLocal(Vector3.Zero);
         painter.ApplyDecals();
         Frames(world, 5);

@@ -39,7 +39,7 @@ internal sealed unsafe class CameraPass
     public void Draw(World world, Camera cam, int width, int height)
     {
         ClearFor(cam, width, height);
-        Rlgl.DrawRenderBatchActive();
+        _flatPainter.BeginPass();
         Rlgl.MatrixMode(MatrixMode.Projection);
         Rlgl.PushMatrix();
         Rlgl.SetMatrixProjection(Bridge.ProjectionToGl(cam.ProjectionMatrix));
@@ -89,8 +89,12 @@ internal sealed unsafe class CameraPass
         }
         finally
         {
+            // Hold no components between frames: the scene may drop them before a camera draws again.
+            _opaque.Clear();
+            _transparent.Clear();
+            _flat.Clear();
             Rlgl.DrawRenderBatchActive();
-            _flatPainter.SetBlend(BlendMode.Alpha);
+            _flatPainter.EndPass();
             Rlgl.EnableDepthMask();
             Rlgl.EnableBackfaceCulling();
             Rlgl.SetCullFace(1);

@@ -15,6 +15,12 @@ internal sealed unsafe class FlatPainter
     private readonly FontSet _fonts;
     private readonly Texture _puff = SoftTextures.Puff();
     private readonly Texture _glow = SoftTextures.GlowPool();
+    private const int One = 1;
+    private const int Zero = 0;
+    private const int SrcAlpha = 0x0302;
+    private const int OneMinusSrcAlpha = 0x0303;
+    private const int Add = 0x8006;
+
     private BlendMode _blend = BlendMode.Alpha;
 
     public FlatPainter(GpuTextures textures, FontSet fonts)
@@ -23,7 +29,25 @@ internal sealed unsafe class FlatPainter
         _fonts = fonts;
     }
 
-    /// <summary>Switches blending, flushing what the batch holds first.</summary>
+    /// <summary>Blending for a camera pass. Alpha composites "over" in the alpha channel too, and
+    /// additive light leaves alpha alone, so a translucent stamp on an opaque canvas keeps the canvas
+    /// opaque (the plain factors would thin a target's alpha wherever something translucent is drawn).</summary>
+    public void BeginPass()
+    {
+        _blend = BlendMode.Custom;
+        SetBlend(BlendMode.Alpha);
+    }
+
+    /// <summary>Back to the drawing library's own blending, for the UI.</summary>
+    public void EndPass()
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetBlendMode(BlendMode.Alpha);
+        _blend = BlendMode.Alpha;
+    }
+
+    /// <summary>Switches blending (<see cref="BlendMode.Alpha"/> or <see cref="BlendMode.Additive"/>),
+    /// flushing what the batch holds first.</summary>
     public void SetBlend(BlendMode mode)
     {
         if (mode == _blend)
@@ -32,7 +56,16 @@ internal sealed unsafe class FlatPainter
         }
 
         Rlgl.DrawRenderBatchActive();
-        Rlgl.SetBlendMode(mode);
+        if (mode == BlendMode.Additive)
+        {
+            Rlgl.SetBlendFactorsSeparate(SrcAlpha, One, Zero, One, Add, Add);
+        }
+        else
+        {
+            Rlgl.SetBlendFactorsSeparate(SrcAlpha, OneMinusSrcAlpha, One, OneMinusSrcAlpha, Add, Add);
+        }
+
+        Rlgl.SetBlendMode(BlendMode.CustomSeparate);
         _blend = mode;
     }
 

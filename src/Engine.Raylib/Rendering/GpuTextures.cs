@@ -32,6 +32,7 @@ internal sealed unsafe class GpuTextures : IDisposable
         public int ImageVersion = int.MinValue;
         public TextureFilter Filter;
         public bool Repeat;
+        public WeakReference<Texture>? Owner;
     }
 
     public GpuTextures(GameLog log, int maxSize)
@@ -52,6 +53,8 @@ internal sealed unsafe class GpuTextures : IDisposable
     public Texture2D Transparent { get; }
 
     public int Count => _entries.Count;
+
+    public bool Holds(int textureId) => _entries.ContainsKey(textureId);
 
     /// <summary>The GPU copy of <paramref name="texture"/>, uploading what changed; false when it has
     /// nothing to draw (released, no pixels, or too large for the GPU).</summary>
@@ -83,7 +86,7 @@ internal sealed unsafe class GpuTextures : IDisposable
 
         if (!_entries.TryGetValue(texture.Id, out var e))
         {
-            e = new Entry();
+            e = new Entry { Owner = new WeakReference<Texture>(texture) };
             _entries[texture.Id] = e;
         }
 
@@ -128,7 +131,7 @@ internal sealed unsafe class GpuTextures : IDisposable
     {
         if (!_entries.TryGetValue(rt.Id, out var e))
         {
-            e = new Entry { IsTarget = true };
+            e = new Entry { IsTarget = true, Owner = new WeakReference<Texture>(rt) };
             _entries[rt.Id] = e;
         }
 
@@ -214,6 +217,30 @@ internal sealed unsafe class GpuTextures : IDisposable
         }
 
         Free(e);
+    }
+
+    /// <summary>Frees GPU copies of textures the game no longer holds (called now and then, not per frame).</summary>
+    public void Sweep()
+    {
+        List<int>? gone = null;
+        foreach (var (id, e) in _entries)
+        {
+            if (e.Owner != null && !e.Owner.TryGetTarget(out _))
+            {
+                (gone ??= new List<int>()).Add(id);
+            }
+        }
+
+        if (gone == null)
+        {
+            return;
+        }
+
+        foreach (var id in gone)
+        {
+            _entries.Remove(id, out var e);
+            Free(e!);
+        }
     }
 
     private static Texture2D Create(ImageBuffer image)

@@ -52,6 +52,9 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
 
     public int GpuTextureCount => _textures.Count;
 
+    /// <summary>Whether a GPU copy of the texture with this id is held.</summary>
+    internal bool HoldsTexture(int textureId) => _textures.Holds(textureId);
+
     /// <summary>Copies the next finished frame (top-down rows) into <paramref name="into"/>, which must be
     /// the window's size; for tests, screenshots and benchmarks.</summary>
     public void CaptureNextFrame(ImageBuffer into) => _captureInto = into;
@@ -87,8 +90,15 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
 
         if (++_frames % SweepEveryFrames == 0)
         {
-            _meshes.Sweep();
+            FreeUnused();
         }
+    }
+
+    /// <summary>Frees the GPU copies of meshes and textures the game no longer holds.</summary>
+    internal void FreeUnused()
+    {
+        _meshes.Sweep();
+        _textures.Sweep();
     }
 
     private void DrawCamera(World world, Camera cam)

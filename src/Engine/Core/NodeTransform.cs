@@ -22,6 +22,9 @@ public sealed class NodeTransform
     public NodeTransform? Parent { get; private set; }
     public IReadOnlyList<NodeTransform> ChildNodes => _children;
 
+    // Engine loops walk this to avoid boxing an enumerator per call.
+    internal List<NodeTransform> ChildList => _children;
+
     /// <summary>Bumped whenever this node's world pose may have changed (renderer caches use it).</summary>
     public int Version { get; private set; }
 

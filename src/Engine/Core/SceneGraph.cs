@@ -145,7 +145,7 @@ public sealed partial class SceneGraph
     private static void MarkDestroyed(SceneObject o)
     {
         o.Destroyed = true;
-        foreach (var c in o.Node.ChildNodes)
+        foreach (var c in o.Node.ChildList)
         {
             MarkDestroyed(c.Object);
         }
@@ -232,7 +232,7 @@ public sealed partial class SceneGraph
             RefreshComponentState(c);
         }
 
-        foreach (var child in o.Node.ChildNodes)
+        foreach (var child in o.Node.ChildList)
         {
             RefreshTree(child.Object);
         }
@@ -302,7 +302,7 @@ public sealed partial class SceneGraph
             return own;
         }
 
-        foreach (var child in o.Node.ChildNodes)
+        foreach (var child in o.Node.ChildList)
         {
             var found = FindComponentInChildren<T>(child.Object, includeInactive);
             if (found != null)
@@ -322,7 +322,7 @@ public sealed partial class SceneGraph
         }
 
         o.GetComponents(into);
-        foreach (var child in o.Node.ChildNodes)
+        foreach (var child in o.Node.ChildList)
         {
             FindComponentsInChildren(child.Object, into, includeInactive);
         }
@@ -408,7 +408,7 @@ public sealed partial class SceneGraph
             return o;
         }
 
-        foreach (var child in o.Node.ChildNodes)
+        foreach (var child in o.Node.ChildList)
         {
             var found = FindTagged(child.Object, tag);
             if (found != null)
@@ -437,7 +437,7 @@ public sealed partial class SceneGraph
     private static void SetPersistent(SceneObject o)
     {
         o.IsPersistent = true;
-        foreach (var c in o.Node.ChildNodes)
+        foreach (var c in o.Node.ChildList)
         {
             SetPersistent(c.Object);
         }
@@ -458,7 +458,7 @@ public sealed partial class SceneGraph
     private static void MarkPending(SceneObject o)
     {
         o.RemovePending = true;
-        foreach (var c in o.Node.ChildNodes)
+        foreach (var c in o.Node.ChildList)
         {
             MarkPending(c.Object);
         }

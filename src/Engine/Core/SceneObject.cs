@@ -110,7 +110,7 @@ public sealed class SceneObject
     /// <summary>Finds a direct or deeper child by name (depth first), or null.</summary>
     public SceneObject? FindChild(string name)
     {
-        foreach (var child in Node.ChildNodes)
+        foreach (var child in Node.ChildList)
         {
             if (child.Object.Name == name)
             {

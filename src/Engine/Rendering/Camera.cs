@@ -126,8 +126,10 @@ public sealed class Camera : Component
     public static Camera? Main(World world)
     {
         Camera? fallback = null;
-        foreach (var c in world.Rendering.Cameras)
+        var cameras = world.Rendering.Cameras;
+        for (var i = 0; i < cameras.Count; i++)
         {
+            var c = cameras[i];
             if (!c.IsLive || c.Target != null)
             {
                 continue;

@@ -28,8 +28,10 @@ public sealed class NullRenderer : IRenderBackend
         _draws.Clear();
         FramesRendered++;
         var reg = world.Rendering;
-        foreach (var cam in reg.CamerasInDrawOrder())
+        var cameras = reg.CamerasInDrawOrder();
+        for (var i = 0; i < cameras.Count; i++)
         {
+            var cam = cameras[i];
             if (!cam.IsLive)
             {
                 continue;

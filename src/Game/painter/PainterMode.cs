@@ -49,6 +49,8 @@ public sealed class PainterMode : Component
             World.Graph.ActivateObject(o, false);
         }
 
+        // The painter follows the selector even before its first start, so the canvas goes on the car shown.
+        Painter.ReceiveCarIndex(Painter.carManager.CarSelected);
         World.Graph.ActivateObject(PainterRoot, true);
         World.Graph.ActivateObject(Screen, true);
         // A banner cut short when the painter was left last time must not hang on screen.
@@ -76,11 +78,7 @@ public sealed class PainterMode : Component
             World.Graph.ActivateObject(o, true);
         }
 
-        var body = Painter.CarMaterial[Painter.CarIndex];
-        if (body.GetTextureProperty("_MainTex") == Painter.canvasTexture)
-        {
-            body.SetTextureProperty("_MainTex", Painter.baseMaterial?.GetTextureProperty("_MainTex"));
-        }
+        Painter.TakeCanvasOffCar(Painter.CarIndex);
     }
 
     /// <summary>0 Classic (tap to stamp), 1 Advanced (drag the cursor, then apply).</summary>

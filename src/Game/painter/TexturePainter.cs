@@ -158,7 +158,14 @@ public sealed partial class TexturePainter : Component, ICarIndexReceiver
     /// <summary>Takes the car to paint: the selector's car (the caller passes the same value).</summary>
     public void SetCarSelected(int car)
     {
+        var previous = CarIndex;
         CarIndex = carManager.CarSelected;
+        if (previous != CarIndex)
+        {
+            // The car left behind must not keep showing a canvas that now paints another car.
+            TakeCanvasOffCar(previous);
+        }
+
         if (World.Graph.IsObjectActive(Object))
         {
             Launch(UpdateMaterials());
@@ -180,15 +187,30 @@ public sealed partial class TexturePainter : Component, ICarIndexReceiver
 
     public void CanMoveVoid(bool canMove) => CanMove = canMove;
 
+    /// <summary>When a car's body shows the canvas, gives it the canvas backdrop instead: the livery it had
+    /// when painting began, or the last bake or load.</summary>
+    public void TakeCanvasOffCar(int car)
+    {
+        if (car < 0 || car >= CarMaterial.Count || baseMaterial == null)
+        {
+            return;
+        }
+
+        var body = CarMaterial[car];
+        if (body.GetTextureProperty("_MainTex") == canvasTexture)
+        {
+            body.SetTextureProperty("_MainTex", baseMaterial.GetTextureProperty("_MainTex"));
+        }
+    }
+
     /// <summary>Puts the canvas on the car: the car's livery becomes the backdrop, the canvas image the body texture.</summary>
     public IEnumerator<object?> UpdateMaterials()
     {
-        var carMaterial = CarMaterial[CarIndex];
         if (baseMaterial != null)
         {
             // The canvas must never be drawn from itself: when the car already shows the canvas, the
             // backdrop keeps the last livery image it had.
-            var current = carMaterial.GetTextureProperty("_MainTex");
+            var current = CarMaterial[CarIndex].GetTextureProperty("_MainTex");
             if (current != canvasTexture)
             {
                 baseMaterial.SetTextureProperty("_MainTex", current);
@@ -198,7 +220,8 @@ public sealed partial class TexturePainter : Component, ICarIndexReceiver
             yield return Wait.Seconds(0.1f);
         }
 
-        carMaterial.SetTextureProperty("_MainTex", canvasTexture);
+        // The car is read again: a car change during the wait puts the canvas on the new car.
+        CarMaterial[CarIndex].SetTextureProperty("_MainTex", canvasTexture);
         yield return Wait.Seconds(0.3f);
     }
 

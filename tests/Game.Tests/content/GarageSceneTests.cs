@@ -63,6 +63,23 @@ public sealed class GarageSceneTests
     }
 
     [Fact]
+    public void A_car_beyond_the_balance_opens_the_not_enough_money_panel_until_ok()
+    {
+        var store = new RecordingSaveStore();
+        using var world = Garage(store);
+        Click(world, "Car_5");
+        store.Clear();
+
+        Click(world, "Buy");
+
+        Assert.True(FindObject(world, "NotMoney").ActiveInHierarchy);
+        Assert.Empty(store.WrittenKeys);
+        Click(world, "NotMoneyOk");
+        Assert.False(FindObject(world, "NotMoney").ActiveInHierarchy);
+        Assert.True(FindObject(world, "CarSelectionMenu").ActiveInHierarchy);
+    }
+
+    [Fact]
     public void A_bought_and_repainted_car_is_there_after_a_restart()
     {
         var folder = Directory.CreateTempSubdirectory("garage-e2e-");

@@ -303,6 +303,24 @@ public sealed class ChangeColorTests
     }
 
     [Fact]
+    public void Steady_frames_of_the_garage_allocate_nothing()
+    {
+        var f = WithContent();
+        f.World.Tick();
+        f.Paint.SetNeonR(1f);
+        f.Paint.SetNeonPulseSpeed(0.7f);
+        f.Selector.car[0].Torque = 900f;
+        f.World.Tick(64);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        f.World.Tick(128);
+
+        // The sliders ease and the neon pulses the whole time.
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.True(f.Paint.IsPulseAnimation);
+    }
+
+    [Fact]
     public void Spray_plays_only_when_enabled_and_nothing_else_is_playing()
     {
         var spray = new SoundClip("spray", new float[4410]);

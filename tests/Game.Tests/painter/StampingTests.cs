@@ -286,6 +286,8 @@ public class StampingTests
 
         Assert.Equal((2, 0, 0), (f.Painter.CarIndex, f.Painter.brushCounter, f.Stamps));
         Assert.NotSame(f.Rig.CanvasTexture, f.CarMaterials[2].MainTexture);
+        // The car left behind shows its own livery again, not the canvas.
+        Assert.Equal("Livery1", f.CarMaterials[1].MainTexture!.Name);
     }
 
     [Fact]

@@ -34,6 +34,8 @@ public static class PainterBuilder
     public static readonly Vector3 FrontZone = new(0.46f, 0f, 0f);
     public static readonly Vector3 BackZone = new(-0.46f, 0f, 0f);
 
+    public const float SideWidthFactor = 0.55f;
+
     public static readonly ColorF StartInk = new(0.08f, 0.08f, 0.1f, 1f);
 
     public static PainterParts Build(World world, PainterHost host, int canvasSize = CanvasRig.DefaultSize)
@@ -76,6 +78,10 @@ public static class PainterBuilder
             p.greenDecalColor = StartInk.G;
             p.blueDecalColor = StartInk.B;
             p.DecalColor = StartInk;
+            // The body texture spreads a car's length over the canvas width and its flank height over
+            // under half the canvas height, so a square sticker would come out about twice as wide as
+            // tall on the side: the brush starts narrower to make it square there.
+            p.XBrushSize = SideWidthFactor;
         });
         rig.BrushCursor.ShowSprite(painter.decals[0]);
         rig.BrushCursor.TintSprite(StartInk);

@@ -156,7 +156,7 @@ public static class PainterScreen
     private static (UiSlider Size, UiSlider Rotation, UiLabel RotationText) BrushPanel(World world, SceneObject panel, TexturePainter painter)
     {
         var size = Slider(world, panel, "Size", 20f, 18f, 560f, 0.2f, 3f, 1f, painter.SetBrushSize);
-        Slider(world, panel, "Width", 20f, 58f, 560f, 0.2f, 3f, 1f, painter.SetBrushSizeX);
+        Slider(world, panel, "Width", 20f, 58f, 560f, 0.2f, 3f, painter.XBrushSize, painter.SetBrushSizeX);
         Slider(world, panel, "Height", 20f, 98f, 560f, 0.2f, 3f, 1f, painter.SetBrushSizeY);
         var rotationText = Text(world, panel, "RotationValue", "0°", 1110f, 16f, 110f, 26f, 20f, TextAlign.Left, ColorF.White, "Bold");
         var rotation = Slider(world, panel, "Rotation", 640f, 18f, 460f, 0f, 360f, 0f, painter.SetBrushRotation);
