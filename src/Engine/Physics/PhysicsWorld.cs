@@ -54,8 +54,8 @@ public sealed class PhysicsWorld
 
     public static System.Numerics.Vector2 HitTextureCoord(in RaycastHit hit) => hit.TextureCoord;
 
-    /// <summary>Sets a wheel's suspension travel in metres (negative becomes 0).</summary>
-    public static void SetSuspensionTravel(Vehicles.VehicleWheel wheel, float distance) => wheel.SetSuspensionTravel(distance);
+    /// <summary>Sets a wheel's suspension travel in metres (negative becomes 0); a missing wheel is skipped.</summary>
+    public static void SetSuspensionTravel(Vehicles.VehicleWheel? wheel, float distance) => wheel?.SetSuspensionTravel(distance);
 
     private static bool IsUnder(SceneObject o, SceneObject root)
     {

@@ -27,11 +27,11 @@ public static class VehiclePhysics
     /// <summary>The four wheels, front-left, front-right, rear-left, rear-right.</summary>
     public static WheelSet WheelSet(VehicleController car) => car.WheelSet;
 
-    public static void SetWheelCamber(VehicleWheel wheel, float degrees) => wheel.SetCamber(degrees);
+    public static void SetWheelCamber(VehicleWheel? wheel, float degrees) => wheel?.SetCamber(degrees);
 
     /// <summary>The wheel's suspension collider (the wheel itself); change its travel with
     /// <see cref="PhysicsWorld.SetSuspensionTravel"/>.</summary>
-    public static VehicleWheel WheelSuspension(VehicleWheel wheel) => wheel;
+    public static VehicleWheel? WheelSuspension(VehicleWheel? wheel) => wheel;
 
     public static VehicleSettings GlobalSettings(World world) => world.Slot<VehicleSettings>();
 

@@ -18,6 +18,9 @@ public sealed class VehicleSettings
     /// <summary>Clips exhaust flames pick from.</summary>
     public List<SoundClip> ExhaustFlameClips = new();
 
+    /// <summary>Cars switch their headlights on (a dark scene asks for them).</summary>
+    public bool HeadlightsOn;
+
     /// <summary>Downward acceleration in m/s².</summary>
     public float Gravity = 9.81f;
 

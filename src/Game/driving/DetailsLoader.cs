@@ -48,8 +48,13 @@ public sealed class DetailsLoader : Component
         CarController.SteerAngle = store.FetchFloat(SaveKeys.CarNameKey(CarName, SaveKeys.SteerAngle), CarController.SteerAngle);
     }
 
-    private static void Shift(VehicleWheel wheel, float dx)
+    private static void Shift(VehicleWheel? wheel, float dx)
     {
+        if (wheel == null)
+        {
+            return;
+        }
+
         var p = wheel.Node.LocalPosition;
         wheel.Node.PlaceLocal(p with { X = p.X + dx });
     }

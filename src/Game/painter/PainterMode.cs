@@ -49,6 +49,8 @@ public sealed class PainterMode : Component
             World.Graph.ActivateObject(o, false);
         }
 
+        // The painter follows the selector even before its first start, so the canvas goes on the car shown.
+        Painter.ReceiveCarIndex(Painter.carManager.CarSelected);
         World.Graph.ActivateObject(PainterRoot, true);
         World.Graph.ActivateObject(Screen, true);
         // A banner cut short when the painter was left last time must not hang on screen.

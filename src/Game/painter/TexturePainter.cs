@@ -206,12 +206,11 @@ public sealed partial class TexturePainter : Component, ICarIndexReceiver
     /// <summary>Puts the canvas on the car: the car's livery becomes the backdrop, the canvas image the body texture.</summary>
     public IEnumerator<object?> UpdateMaterials()
     {
-        var carMaterial = CarMaterial[CarIndex];
         if (baseMaterial != null)
         {
             // The canvas must never be drawn from itself: when the car already shows the canvas, the
             // backdrop keeps the last livery image it had.
-            var current = carMaterial.GetTextureProperty("_MainTex");
+            var current = CarMaterial[CarIndex].GetTextureProperty("_MainTex");
             if (current != canvasTexture)
             {
                 baseMaterial.SetTextureProperty("_MainTex", current);
@@ -221,7 +220,8 @@ public sealed partial class TexturePainter : Component, ICarIndexReceiver
             yield return Wait.Seconds(0.1f);
         }
 
-        carMaterial.SetTextureProperty("_MainTex", canvasTexture);
+        // The car is read again: a car change during the wait puts the canvas on the new car.
+        CarMaterial[CarIndex].SetTextureProperty("_MainTex", canvasTexture);
         yield return Wait.Seconds(0.3f);
     }
 

@@ -34,6 +34,7 @@ public class PainterModeTests
         parts.Mode.Open();
         world.RunSeconds(0.5f);
         Assert.Same(parts.Rig.CanvasTexture, bodies[1].MainTexture);
+        Assert.NotSame(parts.Rig.CanvasTexture, bodies[0].MainTexture);
         Assert.False(graph.IsObjectActive(menu));
         Assert.True(graph.IsObjectActive(parts.Screen.BottomPanels[0]));
         Assert.True(parts.Screen.BottomPanels.Count >= 5 && parts.Screen.StickerPages.Count >= 3);

@@ -35,6 +35,22 @@ public static class CarTemplates
         }
     }
 
+    /// <summary>A warm pool of light projected on the road ahead of the car.</summary>
+    private static SceneObject HeadlightBeam(World world, CarDefinition def, SceneObject root)
+    {
+        var beam = world.Graph.CreateObject("HeadlightBeam", root);
+        beam.Node.LocalPosition = new Vector3(0f, 0.6f, def.Length * 0.5f + 6f);
+        var material = TrackArt.Material(world, "Car_HeadlightBeam", ShaderKind.Additive, new ColorF(0.8f, 0.74f, 0.58f), TrackArt.Glow(world));
+        beam.AddComponent<GlowProjector>(g =>
+        {
+            g.Material = material;
+            g.Width = def.Width + 4.5f;
+            g.Length = 13f;
+            g.Reach = 1.5f;
+        });
+        return beam;
+    }
+
     public static SceneObject Build(World world, CarDefinition def)
     {
         var model = CarModelBuilder.Build(world, def, null, asTemplate: true);
@@ -90,6 +106,7 @@ public static class CarTemplates
             n.CarNumber = def.Index;
         });
         root.AddComponent<DetailsLoader>(d => d.CarName = def.CarName);
+        root.AddComponent<CarHeadlights>(h => h.Beam = HeadlightBeam(world, def, root));
         return root;
     }
 }

@@ -21,6 +21,7 @@ public static class CityNightTrack
         SunDirection = new Vector3(0.3f, -1f, 0.5f),
         SunColor = new ColorF(0.45f, 0.52f, 0.8f),
         SunIntensity = 0.35f,
+        Headlights = true,
         GroundLow = new ColorF(0.08f, 0.08f, 0.09f),
         GroundHigh = new ColorF(0.15f, 0.15f, 0.16f),
         AsphaltLow = new ColorF(0.07f, 0.07f, 0.08f),

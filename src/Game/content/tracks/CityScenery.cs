@@ -88,7 +88,7 @@ public static class CityScenery
             poles.AddBox(new Vector3(0.12f, 0.12f, new Vector2(arm.X, arm.Z).Length()), Vector3.Zero);
             poles.PopTransform();
             heads.AddBox(new Vector3(0.9f, 0.18f, 0.5f), head - Vector3.UnitY * 0.1f);
-            pools.AddPlane(new Vector2(13f, 13f), new Vector3(head.X, 0.035f, head.Z));
+            pools.AddPlane(new Vector2(13f, 13f), new Vector3(head.X, 0.01f, head.Z));
             lampPositions.Add(head - Vector3.UnitY * 0.4f);
         }
 

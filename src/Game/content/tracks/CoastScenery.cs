@@ -9,7 +9,7 @@ public static class CoastScenery
     {
         var root = world.Graph.CreateObject("Shore");
         var sand = new MeshBuilder();
-        sand.AddPlane(new Vector2(1400f, 70f), new Vector3(0f, 0.03f, CoastTrack.ShoreZ + 5f), new UvRect(0f, 0f, 90f, 5f));
+        sand.AddPlane(new Vector2(1400f, 70f), new Vector3(0f, -0.012f, CoastTrack.ShoreZ + 5f), new UvRect(0f, 0f, 90f, 5f));
         TrackScene.Draw(world, root, "Beach", sand.Build("Coast_Beach"),
             TrackArt.Material(world, "Coast_SandMat", ShaderKind.Lit, ColorF.White,
                 TrackArt.Ground(world, "Coast_Sand", new ColorF(0.82f, 0.74f, 0.55f), new ColorF(0.93f, 0.86f, 0.68f), 5f), 0.1f));

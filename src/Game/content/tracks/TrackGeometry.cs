@@ -9,6 +9,12 @@ namespace TuneGarage.Game.Content.Tracks;
 /// </summary>
 public static class TrackGeometry
 {
+    // Glows projected under and ahead of cars lie 1.5 cm over the ground collider, so the road and
+    // kerbs stay just below that, and the ground's own mesh sits lower still to keep clear of the road.
+    public const float RoadHeight = 0.004f;
+    public const float KerbHeight = 0.012f;
+    public const float GroundMeshHeight = -0.03f;
+
     /// <summary>The road strip: u runs across (0 left edge .. 1 right edge), v along every 12 m.</summary>
     public static Mesh Road(TrackLayout layout, string name)
     {
@@ -16,7 +22,7 @@ public static class TrackGeometry
         var half = layout.RoadWidth * 0.5f;
         for (var i = 0; i <= layout.Count; i++)
         {
-            var p = layout[i] + Vector3.UnitY * 0.02f;
+            var p = layout[i] + Vector3.UnitY * RoadHeight;
             var left = layout.Left(i);
             var v = (i == layout.Count ? layout.Length : layout.DistanceAt(i)) / 12f;
             b.AddVertex(p + left * half, Vector3.UnitY, new Vector2(0f, v));
@@ -51,8 +57,8 @@ public static class TrackGeometry
             {
                 var l0 = layout.Left(i) * side;
                 var l1 = layout.Left(i + 1) * side;
-                var p0 = layout[i] + Vector3.UnitY * 0.05f;
-                var p1 = layout[i + 1] + Vector3.UnitY * 0.05f;
+                var p0 = layout[i] + Vector3.UnitY * KerbHeight;
+                var p1 = layout[i + 1] + Vector3.UnitY * KerbHeight;
                 var inner0 = p0 + l0 * (half - 0.2f);
                 var outer0 = p0 + l0 * (half - 0.2f + width);
                 var inner1 = p1 + l1 * (half - 0.2f);

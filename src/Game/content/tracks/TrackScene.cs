@@ -19,6 +19,7 @@ public static class TrackScene
 
     public static Camera Environment(World world, TrackTheme theme)
     {
+        VehiclePhysics.GlobalSettings(world).HeadlightsOn = theme.Headlights;
         var cameraObject = world.Graph.CreateObject("Main Camera");
         cameraObject.Tag = "MainCamera";
         var camera = cameraObject.AddComponent<Camera>(c =>
@@ -59,7 +60,7 @@ public static class TrackScene
         });
         var groundTexture = TrackArt.Ground(world, theme.Key + "_Ground", theme.GroundLow, theme.GroundHigh);
         var plane = new MeshBuilder();
-        plane.AddPlane(new Vector2(groundSize, groundSize), Vector3.Zero, new UvRect(0f, 0f, groundSize / 16f, groundSize / 16f));
+        plane.AddPlane(new Vector2(groundSize, groundSize), Vector3.UnitY * TrackGeometry.GroundMeshHeight, new UvRect(0f, 0f, groundSize / 16f, groundSize / 16f));
         Draw(world, ground, "GroundMesh", plane.Build(theme.Key + "_Ground"),
             TrackArt.Material(world, theme.Key + "_GroundMat", ShaderKind.Lit, ColorF.White, groundTexture, 0.05f));
 

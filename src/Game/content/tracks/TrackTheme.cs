@@ -13,6 +13,9 @@ public sealed record TrackTheme
     public required Vector3 SunDirection { get; init; }
     public required ColorF SunColor { get; init; }
     public float SunIntensity { get; init; } = 1f;
+
+    /// <summary>Dark enough that cars drive with their headlights on.</summary>
+    public bool Headlights { get; init; }
     public required ColorF GroundLow { get; init; }
     public required ColorF GroundHigh { get; init; }
     public required ColorF AsphaltLow { get; init; }
