@@ -81,6 +81,31 @@ public sealed class GpuCopyTests(WindowFixture window)
     }
 
     [WindowFact]
+    public void MeshesBeyondSixteenBitIndicesStillDraw()
+    {
+        using var world = window.NewWorld();
+        var target = new RenderTexture("Big", Size, Size);
+        var b = new MeshBuilder();
+        // A plane in xz facing +y, turned to face the camera: 301 × 301 vertices.
+        b.PushTransform(Matrix4x4.CreateRotationX(MathF.PI / 2f));
+        b.AddPlane(new Vector2(2f, 2f), Vector3.Zero, subdivisions: 300);
+        b.PopTransform();
+        var mesh = b.Build("Big plane");
+        Assert.True(mesh.VertexCount > ushort.MaxValue);
+        var o = world.Graph.CreateObject("Big");
+        o.Layer = 10;
+        o.AddComponent<MeshRenderer>(r =>
+        {
+            r.Mesh = mesh;
+            r.SharedMaterial = Unlit(Solid(new Color32(250, 120, 0)));
+        });
+        Camera(world, 10, target, depth: 0f, CameraClear.Color);
+
+        Assert.Equal(new Color32(250, 120, 0), Centre(world, target));
+        Assert.Equal(new Color32(250, 120, 0), Pixel(world, target, 1, 14));
+    }
+
+    [WindowFact]
     public void CamerasDrawByDepthWithTheirLayersAndClearModes()
     {
         using var world = window.NewWorld();
