@@ -1,12 +1,13 @@
 #!/usr/bin/env bash
 # Frame time of the first scene in the real window against a bare loop drawing the same meshes with
 # the same shader, as a ratio. Runs under a virtual screen unless a display is already there.
-#   bench/window-bench.sh [FRAMES_PER_ROUND]
+#   bench/window-bench.sh [FRAMES_PER_ROUND] [SCENE]   (the first scene unless named)
 set -euo pipefail
 cd "$(dirname "$0")/.."
 frames=${1:-300}
+scene=${2:-}
 dotnet build bench/Benchmarks -c Release -v q -nologo >/dev/null
-run=(dotnet bench/Benchmarks/bin/Release/net10.0/Benchmarks.dll window "$frames")
+run=(dotnet bench/Benchmarks/bin/Release/net10.0/Benchmarks.dll window "$frames" ${scene:+"$scene"})
 if [ -n "${DISPLAY:-}" ] && xdpyinfo >/dev/null 2>&1; then
   "${run[@]}" 2>/dev/null | grep '^window-bench:'
 else

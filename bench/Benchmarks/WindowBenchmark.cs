@@ -7,7 +7,7 @@ using TuneGarage.Game.Content;
 namespace TuneGarage.Benchmarks;
 
 /// <summary>
-/// Frame time of the first scene in the real window against a bare drawing loop of the same meshes
+/// Frame time of a scene (the first one unless named) in the real window against a bare drawing loop of the same meshes
 /// with the same shader, in the same run and window, unpaced. Rounds alternate so drift hits both;
 /// the medians are compared. Run with <c>bench/window-bench.sh</c> (it starts a virtual screen).
 /// </summary>
@@ -29,7 +29,13 @@ public static class WindowBenchmark
         using var renderer = new RaylibRenderer(log);
         using var world = new World(new WorldServices { Store = new MemorySaveStore(), Log = log, Renderer = renderer, Input = new RaylibInput() });
         GameScenes.RegisterAll(world);
-        world.Scenes.LoadNow(world.Scenes.NameOf(0));
+        var scene = args.Length > 1 ? args[1] : world.Scenes.NameOf(0);
+        if (!world.Scenes.LoadNow(scene))
+        {
+            Console.Error.WriteLine($"window-bench: no scene named '{scene}'");
+            return 1;
+        }
+
         for (var i = 0; i < 60; i++)
         {
             host.RunFrame(world);
@@ -37,7 +43,7 @@ public static class WindowBenchmark
 
         using var bare = new BareMeshLoop(world);
         bare.MeasureFrames(60);
-        var scene = new List<double>();
+        var full = new List<double>();
         var plain = new List<double>();
         for (var r = 0; r < rounds; r++)
         {
@@ -47,14 +53,14 @@ public static class WindowBenchmark
                 host.RunFrame(world);
             }
 
-            scene.Add(clock.Elapsed.TotalSeconds / frames);
+            full.Add(clock.Elapsed.TotalSeconds / frames);
             plain.Add(bare.MeasureFrames(frames));
         }
 
-        var sceneMs = Median(scene) * 1000.0;
+        var sceneMs = Median(full) * 1000.0;
         var bareMs = Median(plain) * 1000.0;
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"window-bench: {world.Scenes.NameOf(0)} {sceneMs:F3} ms/frame, bare loop ({bare.MeshCount} meshes, same shader) {bareMs:F3} ms/frame, ratio {sceneMs / bareMs:F2}"));
+            $"window-bench: {scene} {sceneMs:F3} ms/frame, bare loop ({bare.MeshCount} meshes, same shader) {bareMs:F3} ms/frame, ratio {sceneMs / bareMs:F2}"));
         return world.Faults.Count == 0 ? 0 : 2;
     }
 

@@ -70,7 +70,7 @@ public sealed class WindowTests(WindowFixture window)
     }
 
     [WindowFact]
-    public void SteadyShowroomFramesDoNotAllocate()
+    public void SteadyFramesOfTheFirstSceneDoNotAllocate()
     {
         using var world = window.NewWorld();
         GameScenes.RegisterAll(world);
