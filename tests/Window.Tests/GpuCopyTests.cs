@@ -81,6 +81,31 @@ public sealed class GpuCopyTests(WindowFixture window)
     }
 
     [WindowFact]
+    public void MeshesBeyondSixteenBitIndicesStillDraw()
+    {
+        using var world = window.NewWorld();
+        var target = new RenderTexture("Big", Size, Size);
+        var b = new MeshBuilder();
+        // A plane in xz facing +y, turned to face the camera: 301 × 301 vertices.
+        b.PushTransform(Matrix4x4.CreateRotationX(MathF.PI / 2f));
+        b.AddPlane(new Vector2(2f, 2f), Vector3.Zero, subdivisions: 300);
+        b.PopTransform();
+        var mesh = b.Build("Big plane");
+        Assert.True(mesh.VertexCount > ushort.MaxValue);
+        var o = world.Graph.CreateObject("Big");
+        o.Layer = 10;
+        o.AddComponent<MeshRenderer>(r =>
+        {
+            r.Mesh = mesh;
+            r.SharedMaterial = Unlit(Solid(new Color32(250, 120, 0)));
+        });
+        Camera(world, 10, target, depth: 0f, CameraClear.Color);
+
+        Assert.Equal(new Color32(250, 120, 0), Centre(world, target));
+        Assert.Equal(new Color32(250, 120, 0), Pixel(world, target, 1, 14));
+    }
+
+    [WindowFact]
     public void CamerasDrawByDepthWithTheirLayersAndClearModes()
     {
         using var world = window.NewWorld();
@@ -117,6 +142,34 @@ public sealed class GpuCopyTests(WindowFixture window)
         Assert.Equal(255, c.A);
         Assert.InRange(c.R, 120, 136);
         Assert.InRange(c.B, 92, 108);
+        Assert.Empty(world.Faults);
+    }
+
+    [WindowFact]
+    public void GlassShowsItsDecalLayerTheRightWayUpAndTheSceneBehindElsewhere()
+    {
+        using var world = window.NewWorld();
+        var target = new RenderTexture("Glass", Size, Size);
+        Quad(world, 9, 1f, Unlit(Solid(new Color32(0, 0, 220))));
+        var decal = new ImageBuffer(8, 8, Color32.Transparent);
+        for (var y = 0; y < 4; y++)
+        {
+            for (var x = 0; x < 4; x++)
+            {
+                decal.SetPixel(x, y, new Color32(230, 20, 20));
+            }
+        }
+
+        var glass = new Material("Glass", ShaderKind.Glass) { Color = new ColorF(0.1f, 0.1f, 0.1f, 0.2f) };
+        glass.SetTextureProperty("_DecalsLayer", new Texture("Decal", decal) { Filter = TextureFilter.Point });
+        var pane = Quad(world, 9, 1f, glass);
+        pane.Node.LocalPosition = new Vector3(0f, 0f, 0.5f);
+        Camera(world, 9, target, depth: 0f, CameraClear.Color);
+
+        var decalCorner = Pixel(world, target, 3, 3);
+        var clear = Pixel(world, target, 12, 12);
+        Assert.True(decalCorner.R > 2 * decalCorner.B, $"the decal's top-left corner shows at the top left, not {decalCorner}");
+        Assert.True(clear.B > 2 * clear.R, $"the scene shows through the clear glass, not {clear}");
         Assert.Empty(world.Faults);
     }
 

@@ -46,6 +46,30 @@ public sealed class WindowTests(WindowFixture window)
     }
 
     [WindowFact]
+    public void TheGameAskingToQuitEndsTheLoop()
+    {
+        using var world = window.NewWorld();
+        var quitter = world.Graph.CreateObject("Quitter").AddComponent<QuitAfterFrames>(q => q.Frames = 3);
+        window.Window.Run(world);
+        Assert.Equal(3, quitter.Seen);
+        Assert.False(window.Window.RunFrame(world));
+    }
+
+    private sealed class QuitAfterFrames : Component
+    {
+        public int Frames;
+        public int Seen;
+
+        protected override void Frame()
+        {
+            if (++Seen == Frames)
+            {
+                World.App.Quit();
+            }
+        }
+    }
+
+    [WindowFact]
     public void SteadyShowroomFramesDoNotAllocate()
     {
         using var world = window.NewWorld();

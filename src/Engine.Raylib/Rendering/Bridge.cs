@@ -36,7 +36,5 @@ internal static class Bridge
 
     public static Vector3 Rgb(ColorF c) => new(c.R, c.G, c.B);
 
-    public static Vector4 Rgba(ColorF c) => new(c.R, c.G, c.B, c.A);
-
     public static Rectangle ToRl(ScreenRect r) => new(r.X, r.Y, r.Width, r.Height);
 }

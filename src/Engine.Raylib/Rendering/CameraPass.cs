@@ -34,8 +34,6 @@ internal sealed unsafe class CameraPass
         _flatPainter = new FlatPainter(textures, fonts);
     }
 
-    public int LastDrawCount { get; private set; }
-
     public void Draw(World world, Camera cam, int width, int height)
     {
         ClearFor(cam, width, height);
@@ -57,7 +55,6 @@ internal sealed unsafe class CameraPass
             _glass.SetScene(_lighting);
             _unlit.SetScene(_lighting);
             Collect(world, cam);
-            LastDrawCount = _opaque.Count + _transparent.Count + _flat.Count;
 
             foreach (var item in _opaque)
             {

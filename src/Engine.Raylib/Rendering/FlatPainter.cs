@@ -175,7 +175,8 @@ internal sealed unsafe class FlatPainter
             var c = new Vector3(origin.X, ground + 0.015f, origin.Z);
             var hw = right * (p.Width * 0.5f);
             var hl = fwd * (p.Length * 0.5f);
-            WorldQuads.Draw(tex.Id, c - hw - hl, c + hw - hl, c + hw + hl, c - hw + hl, Vector2.Zero, Vector2.One, Bridge.ToRl(color));
+            var (st0, st1) = WorldQuads.WholeTexture(tex.TopDownRows);
+            WorldQuads.Draw(tex.Id, c - hw - hl, c + hw - hl, c + hw + hl, c - hw + hl, st0, st1, Bridge.ToRl(color));
         }
     }
 
@@ -197,6 +198,7 @@ internal sealed unsafe class FlatPainter
             }
 
             SetBlend(e.Additive ? BlendMode.Additive : BlendMode.Alpha);
+            var (st0, st1) = WorldQuads.WholeTexture(tex.TopDownRows);
             foreach (ref readonly var p in e.Alive)
             {
                 var half = e.SizeOf(p) * 0.5f;
@@ -204,7 +206,7 @@ internal sealed unsafe class FlatPainter
                 var color = Bridge.ToRl(p.Color, MathF.Min(1f, fade * 1.5f));
                 var r = right * half;
                 var u = up * half;
-                WorldQuads.Draw(tex.Id, p.Position - r - u, p.Position + r - u, p.Position + r + u, p.Position - r + u, Vector2.Zero, Vector2.One, color);
+                WorldQuads.Draw(tex.Id, p.Position - r - u, p.Position + r - u, p.Position + r + u, p.Position - r + u, st0, st1, color);
             }
         }
     }

@@ -48,8 +48,6 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
     /// <summary>Whether the UI font fell back to the built-in one.</summary>
     public bool UsesFallbackFont => _fonts.IsFallback;
 
-    public int GpuMeshCount => _meshes.Count;
-
     public int GpuTextureCount => _textures.Count;
 
     /// <summary>Whether a GPU copy of the texture with this id is held.</summary>

@@ -10,6 +10,7 @@ internal sealed class SceneLighting
     public readonly Vector3[] PointPositions = new Vector3[MaxPoints];
     public readonly Vector3[] PointColors = new Vector3[MaxPoints];
     public readonly float[] PointRanges = new float[MaxPoints];
+    private readonly float[] _scores = new float[MaxPoints];
     public int PointCount;
     public Vector3 ViewPosition;
     public Vector3 LightDirection = Vector3.Normalize(new Vector3(-0.3f, -1f, -0.4f));
@@ -19,7 +20,8 @@ internal sealed class SceneLighting
     public Vector3 Ground;
     public Vector4 Fog;
 
-    /// <summary>Gathers the world's lights (the first live directional one, the nearest point lights).</summary>
+    /// <summary>Gathers the world's lights: the first live directional one, and the point lights whose
+    /// reach comes nearest the camera (a night street has more lamps than the shader takes).</summary>
     public void Gather(World world, Camera camera)
     {
         ViewPosition = camera.Node.WorldPosition;
@@ -46,13 +48,26 @@ internal sealed class SceneLighting
                 continue;
             }
 
+            var position = light.Node.WorldPosition;
+            var score = Vector3.Distance(position, ViewPosition) - light.Range;
+            int slot;
             if (PointCount < MaxPoints)
             {
-                PointPositions[PointCount] = light.Node.WorldPosition;
-                PointColors[PointCount] = color;
-                PointRanges[PointCount] = light.Range;
-                PointCount++;
+                slot = PointCount++;
             }
+            else
+            {
+                slot = Farthest();
+                if (_scores[slot] <= score)
+                {
+                    continue;
+                }
+            }
+
+            PointPositions[slot] = position;
+            PointColors[slot] = color;
+            PointRanges[slot] = light.Range;
+            _scores[slot] = score;
         }
 
         SkyTop = Bridge.Rgb(camera.SkyTop);
@@ -67,5 +82,19 @@ internal sealed class SceneLighting
 
         Ground = SkyHorizon * 0.18f + new Vector3(0.03f);
         Fog = new Vector4(Bridge.Rgb(camera.FogColor), MathF.Max(0f, camera.FogDensity));
+    }
+
+    private int Farthest()
+    {
+        var worst = 0;
+        for (var i = 1; i < PointCount; i++)
+        {
+            if (_scores[i] > _scores[worst])
+            {
+                worst = i;
+            }
+        }
+
+        return worst;
     }
 }

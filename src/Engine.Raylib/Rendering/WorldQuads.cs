@@ -41,6 +41,10 @@ internal static class WorldQuads
             stBottomLeft, stTopRight, color);
     }
 
+    /// <summary>Texture coordinates of a whole texture, upright.</summary>
+    public static (Vector2 BottomLeft, Vector2 TopRight) WholeTexture(bool topDownRows) =>
+        topDownRows ? (new Vector2(0f, 1f), new Vector2(1f, 0f)) : (Vector2.Zero, Vector2.One);
+
     /// <summary>Texture coordinates of a texel rectangle (top-left origin) for a texture stored top-down
     /// or bottom-up.</summary>
     public static (Vector2 BottomLeft, Vector2 TopRight) St(ScreenRect texels, float width, float height, bool topDownRows)

@@ -271,14 +271,19 @@ internal sealed class UiPainter
         var shift = !empty && width > inner.Width ? width - inner.Width : 0f;
         var y = r.Center.Y - size / 2f;
         BeginScissorMode((int)inner.X, (int)r.Y, (int)MathF.Ceiling(inner.Width) + 2, (int)r.Height);
-        TextLayout.DrawLine(font, text, new Vector2(inner.X - shift, y), size, color);
-        if (f.Focused && (long)(GetTime() * 2.0) % 2 == 0)
+        try
         {
-            var cx = inner.X + (empty ? 0f : width - shift) + 1f * scale;
-            DrawRectangleRec(new Rectangle(cx, y + size * 0.08f, MathF.Max(1.5f, 2f * scale), size * 0.9f), Accent);
+            TextLayout.DrawLine(font, text, new Vector2(inner.X - shift, y), size, color);
+            if (f.Focused && (long)(GetTime() * 2.0) % 2 == 0)
+            {
+                var cx = inner.X + (empty ? 0f : width - shift) + 1f * scale;
+                DrawRectangleRec(new Rectangle(cx, y + size * 0.08f, MathF.Max(1.5f, 2f * scale), size * 0.9f), Accent);
+            }
         }
-
-        EndScissorMode();
+        finally
+        {
+            EndScissorMode();
+        }
     }
 
     /// <summary>Text in a rectangle: wrapped at spaces, aligned horizontally, centred vertically.</summary>

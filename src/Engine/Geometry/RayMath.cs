@@ -6,6 +6,7 @@ namespace TuneGarage.Engine.Geometry;
 public static class RayMath
 {
     private const float Epsilon = 1e-14f;
+    private const float EdgeSlack = 1e-5f;
 
     /// <summary>
     /// Möller–Trumbore ray/triangle test, both faces. On a hit, <paramref name="t"/> is the ray parameter
@@ -28,17 +29,22 @@ public static class RayMath
         var invDet = 1f / det;
         var s = ray.Origin - v0;
         u = Vector3.Dot(s, p) * invDet;
-        if (u < 0f || u > 1f)
+        // A little slack on the edges: a ray exactly along the diagonal two triangles share must hit
+        // one of them, whatever the rounding.
+        if (u < -EdgeSlack || u > 1f + EdgeSlack)
         {
             return false;
         }
 
         var q = Vector3.Cross(s, edge1);
         v = Vector3.Dot(ray.Direction, q) * invDet;
-        if (v < 0f || u + v > 1f)
+        if (v < -EdgeSlack || u + v > 1f + EdgeSlack)
         {
             return false;
         }
+
+        u = Math.Clamp(u, 0f, 1f);
+        v = Math.Clamp(v, 0f, 1f - u);
 
         t = Vector3.Dot(edge2, q) * invDet;
         return t >= 0f;

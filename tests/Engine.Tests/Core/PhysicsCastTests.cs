@@ -31,6 +31,24 @@ public class PhysicsCastTests
         }
     }
 
+    [Theory]
+    [InlineData(0f, 0f)]
+    [InlineData(0.37f, 0.37f)]
+    [InlineData(-0.61f, -0.61f)]
+    public void A_ray_along_the_shared_diagonal_of_a_quad_still_hits(float x, float y)
+    {
+        var world = HeadlessHost.Create();
+        var builder = new MeshBuilder();
+        builder.AddQuad(new Vector3(-1, -1, 0), new Vector3(1, -1, 0), new Vector3(1, 1, 0), new Vector3(-1, 1, 0), UvRect.Full);
+        var quad = world.Graph.CreateObject("quad");
+        quad.Node.LocalScale = new Vector3(3.3f, 0.7f, 1f);
+        quad.AddComponent<MeshCollider>(c => c.Mesh = builder.Build("quad"));
+
+        var p = new Vector3(x * 3.3f, y * 0.7f, -2f);
+        Assert.True(world.Physics.CastRay(new Ray(p, Vector3.UnitZ), 10f, out var hit));
+        Assert.Equal((x + 1f) / 2f, hit.TextureCoord.X, 3);
+    }
+
     [Fact]
     public void Casts_skip_inactive_colliders_and_masked_layers_and_respect_the_distance()
     {
