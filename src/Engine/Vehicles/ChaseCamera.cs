@@ -35,6 +35,15 @@ public sealed class ChaseCamera : Component
         }
     }
 
+    protected internal override void OnDestroy()
+    {
+        var settings = VehiclePhysics.GlobalSettings(World);
+        if (_camera != null && settings.ActiveCamera == _camera)
+        {
+            settings.ActiveCamera = null;
+        }
+    }
+
     protected internal override void LateFrame()
     {
         if (Target == null || !SceneGraph.IsAlive(Target) || Target.Object.RemovePending)

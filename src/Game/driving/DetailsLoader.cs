@@ -23,29 +23,35 @@ public sealed class DetailsLoader : Component
             return;
         }
 
-        var store = World.Store;
         var wheels = VehiclePhysics.WheelSet(CarController);
-        var frontCamber = store.FetchFloat(SaveKeys.CarNameKey(CarName, SaveKeys.FrontCamber));
-        var backCamber = store.FetchFloat(SaveKeys.CarNameKey(CarName, SaveKeys.BackCamber));
+        var frontCamber = Read(SaveKeys.FrontCamber);
+        var backCamber = Read(SaveKeys.BackCamber);
         VehiclePhysics.SetWheelCamber(wheels.FrontLeft, -frontCamber);
         VehiclePhysics.SetWheelCamber(wheels.FrontRight, -frontCamber);
         VehiclePhysics.SetWheelCamber(wheels.RearLeft, -backCamber);
         VehiclePhysics.SetWheelCamber(wheels.RearRight, -backCamber);
 
-        var travel = Math.Clamp(2f * store.FetchFloat(SaveKeys.CarNameKey(CarName, SaveKeys.FrontHeight)), 0.1f, 1.0f);
+        var travel = Math.Clamp(2f * Read(SaveKeys.FrontHeight), 0.1f, 1.0f);
         PhysicsWorld.SetSuspensionTravel(VehiclePhysics.WheelSuspension(wheels.FrontLeft), travel);
         PhysicsWorld.SetSuspensionTravel(VehiclePhysics.WheelSuspension(wheels.FrontRight), travel);
         PhysicsWorld.SetSuspensionTravel(VehiclePhysics.WheelSuspension(wheels.RearLeft), travel);
         PhysicsWorld.SetSuspensionTravel(VehiclePhysics.WheelSuspension(wheels.RearRight), travel);
 
-        var frontOffset = store.FetchFloat(SaveKeys.CarNameKey(CarName, SaveKeys.FrontOffset));
-        var backOffset = store.FetchFloat(SaveKeys.CarNameKey(CarName, SaveKeys.BackOffset));
+        var frontOffset = Read(SaveKeys.FrontOffset);
+        var backOffset = Read(SaveKeys.BackOffset);
         Shift(wheels.FrontLeft, frontOffset * -100f);
         Shift(wheels.FrontRight, frontOffset * 100f);
         Shift(wheels.RearLeft, backOffset * -100f);
         Shift(wheels.RearRight, backOffset * 100f);
 
-        CarController.SteerAngle = store.FetchFloat(SaveKeys.CarNameKey(CarName, SaveKeys.SteerAngle), CarController.SteerAngle);
+        CarController.SteerAngle = Read(SaveKeys.SteerAngle, CarController.SteerAngle);
+    }
+
+    /// <summary>A stance value; a damaged save's NaN or infinity reads as the default, so the car stays drivable.</summary>
+    private float Read(string name, float fallback = 0f)
+    {
+        var value = World.Store.FetchFloat(SaveKeys.CarNameKey(CarName, name), fallback);
+        return float.IsFinite(value) ? value : fallback;
     }
 
     private static void Shift(VehicleWheel? wheel, float dx)

@@ -19,7 +19,7 @@ public sealed class LoadNeon : Component
     protected override void Start()
     {
         PulseSpeed = World.Store.FetchFloat(SaveKeys.CarKey(CarNumber, SaveKeys.PulseSpeed));
-        if (!(PulseSpeed > 0f))
+        if (!(PulseSpeed > 0f) || float.IsPositiveInfinity(PulseSpeed))
         {
             return;
         }
@@ -28,7 +28,7 @@ public sealed class LoadNeon : Component
         var red = World.Store.FetchFloat(SaveKeys.CarKey(CarNumber, SaveKeys.NeonR));
         var green = World.Store.FetchFloat(SaveKeys.CarKey(CarNumber, SaveKeys.NeonG));
         var blue = World.Store.FetchFloat(SaveKeys.CarKey(CarNumber, SaveKeys.NeonB));
-        pulseColor = new ColorF(red, green, blue, 1f);
+        pulseColor = new ColorF(Finite(red), Finite(green), Finite(blue), 1f);
         if (NeonMat == null)
         {
             World.Log.Warn($"Car {CarNumber}: no neon projector material to pulse.");
@@ -62,6 +62,8 @@ public sealed class LoadNeon : Component
 
         yield return Wait.Frame;
     }
+
+    private static float Finite(float value) => float.IsFinite(value) ? value : 0f;
 
     private void ApplyColor()
     {

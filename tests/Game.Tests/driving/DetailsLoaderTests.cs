@@ -21,6 +21,8 @@ public class DetailsLoaderTests
     [InlineData(0.5f, 1.0f)]
     [InlineData(3f, 1.0f)]
     [InlineData(-1f, 0.1f)]
+    [InlineData(float.NaN, 0.1f)]
+    [InlineData(float.PositiveInfinity, 0.1f)]
     public void Front_height_sets_every_wheels_travel_twice_over_within_the_clamp(float? height, float travel)
     {
         var world = DrivingFixture.NewWorld();
@@ -75,6 +77,24 @@ public class DetailsLoaderTests
         Assert.Equal(0f, w.FrontLeft.Camber);
         Assert.Equal(0.75f, w.FrontLeft.Node.LocalPosition.X, 4);
         Assert.Equal(new VehicleController().SteerAngle, car.SteerAngle);
+    }
+
+    [Fact]
+    public void Damaged_stance_values_read_as_no_stance_and_the_car_still_drives()
+    {
+        var world = DrivingFixture.NewWorld();
+        world.Store.StoreFloat("KazeS14_FrontCamber", float.NaN);
+        world.Store.StoreFloat("KazeS14_FrontOffset", float.NegativeInfinity);
+        world.Store.StoreFloat("KazeS14_SteerAngle", float.NaN);
+
+        var (car, w) = Spawn(world);
+        HeadlessHost.InputOf(world).Hold(Key.W);
+        world.RunSeconds(1f);
+
+        Assert.Equal(0f, w.FrontLeft.Camber);
+        Assert.Equal(0.75f, w.FrontLeft.Node.LocalPosition.X, 4);
+        Assert.Equal(new VehicleController().SteerAngle, car.SteerAngle);
+        Assert.True(float.IsFinite(car.Node.WorldPosition.Z) && car.Speed > 10f);
     }
 
     [Fact]

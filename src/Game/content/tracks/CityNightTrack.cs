@@ -22,6 +22,7 @@ public static class CityNightTrack
         SunColor = new ColorF(0.45f, 0.52f, 0.8f),
         SunIntensity = 0.35f,
         Headlights = true,
+        CameraLight = 0.7f,
         GroundLow = new ColorF(0.08f, 0.08f, 0.09f),
         GroundHigh = new ColorF(0.15f, 0.15f, 0.16f),
         AsphaltLow = new ColorF(0.07f, 0.07f, 0.08f),

@@ -35,6 +35,17 @@ public static class TrackScene
             c.FogDensity = theme.FogDensity;
         });
         cameraObject.AddComponent<ChaseCamera>();
+        if (theme.CameraLight > 0f)
+        {
+            cameraObject.AddComponent<Light>(l =>
+            {
+                l.Kind = LightKind.Point;
+                l.Color = new ColorF(0.85f, 0.9f, 1f);
+                l.Intensity = theme.CameraLight;
+                l.Range = 14f;
+            });
+        }
+
         cameraObject.AddComponent<SoundSource>();
 
         var sun = world.Graph.CreateObject("Sun");

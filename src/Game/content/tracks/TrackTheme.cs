@@ -14,6 +14,9 @@ public sealed record TrackTheme
     public required ColorF SunColor { get; init; }
     public float SunIntensity { get; init; } = 1f;
 
+    /// <summary>A soft light riding with the camera, so the car stays readable at night (0 for none).</summary>
+    public float CameraLight { get; init; }
+
     /// <summary>Dark enough that cars drive with their headlights on.</summary>
     public bool Headlights { get; init; }
     public required ColorF GroundLow { get; init; }
