@@ -201,7 +201,7 @@ public sealed class GpuCopyTests(WindowFixture window)
     {
         var o = world.Graph.CreateObject("Camera " + layer);
         o.Node.LocalPosition = new Vector3(0f, 0f, 5f);
-        o.Node.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI);
+        o.Node.LocalRotation = Quaternion.CreateFromAxisAngle(SpatialMath.Up, MathF.PI);
         o.AddComponent<Camera>(c =>
         {
             c.Orthographic = true;

@@ -36,6 +36,6 @@ public sealed class SceneLightingTests
         var chosen = lighting.PointPositions.Select(p => (int)MathF.Round(p.Z / 10f)).Order();
         Assert.Equal(Enumerable.Range(0, SceneLighting.MaxPoints), chosen);
         Assert.Equal(new Vector3(2f, 1f, 0.5f), lighting.LightColor);
-        Assert.True(Vector3.Distance(lighting.LightDirection, -Vector3.UnitY) < 1e-4f);
+        Assert.True(Vector3.Distance(lighting.LightDirection, -SpatialMath.Up) < 1e-4f);
     }
 }

@@ -195,7 +195,7 @@ public sealed class WindowTests(WindowFixture window)
 
         var cam = world.Graph.CreateObject(name + " camera");
         cam.Node.LocalPosition = new Vector3(layer * 10f, 0f, 5f);
-        cam.Node.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI);
+        cam.Node.LocalRotation = Quaternion.CreateFromAxisAngle(SpatialMath.Up, MathF.PI);
         cam.AddComponent<Camera>(c =>
         {
             c.Orthographic = true;

@@ -164,7 +164,7 @@ internal sealed unsafe class FlatPainter
             var origin = p.Node.WorldPosition;
             // Without ground to hit, the owner's origin is taken as the ground (a car's sits between its wheels).
             var ground = p.Node.Parent != null ? MathF.Min(origin.Y, p.Node.Parent.WorldPosition.Y) : origin.Y - p.Reach;
-            if (world.Physics.CastRay(new Geometry.Ray(origin, -Vector3.UnitY), p.Reach, out var hit, ~0))
+            if (world.Physics.CastRay(new Geometry.Ray(origin, -SpatialMath.Up), p.Reach, out var hit, ~0))
             {
                 ground = hit.Point.Y;
             }
@@ -184,7 +184,7 @@ internal sealed unsafe class FlatPainter
     {
         var rot = cam.Node.WorldRotation;
         var right = Vector3.Transform(Vector3.UnitX, rot);
-        var up = Vector3.Transform(Vector3.UnitY, rot);
+        var up = Vector3.Transform(SpatialMath.Up, rot);
         foreach (var e in world.Rendering.Particles)
         {
             if (!e.IsLive || e.AliveCount == 0 || !Sees(cam.CullingMask, e))

@@ -105,7 +105,7 @@ public sealed class NodeTransform
     public Vector3 WorldScale => Parent == null ? _localScale : _localScale * Parent.WorldScale;
 
     public Vector3 ForwardDirection => Vector3.Normalize(Vector3.Transform(Vector3.UnitZ, WorldRotation));
-    public Vector3 UpDirection => Vector3.Normalize(Vector3.Transform(Vector3.UnitY, WorldRotation));
+    public Vector3 UpDirection => Vector3.Normalize(Vector3.Transform(SpatialMath.Up, WorldRotation));
     public Vector3 RightDirection => Vector3.Normalize(Vector3.Transform(Vector3.UnitX, WorldRotation));
 
     public Vector3 TransformPoint(Vector3 local) => Vector3.Transform(local, WorldMatrix);

@@ -8,6 +8,9 @@ public static class SpatialMath
     public const float Deg2Rad = MathF.PI / 180f;
     public const float Rad2Deg = 180f / MathF.PI;
 
+    /// <summary>The world's up direction (+Y).</summary>
+    public static readonly Vector3 Up = new(0f, 1f, 0f);
+
     public static Quaternion RotationFromAngles(Vector3 degrees) =>
         Quaternion.CreateFromYawPitchRoll(degrees.Y * Deg2Rad, degrees.X * Deg2Rad, degrees.Z * Deg2Rad);
 

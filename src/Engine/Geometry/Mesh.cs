@@ -87,7 +87,7 @@ public sealed class Mesh
         for (var i = 0; i < Normals.Length; i++)
         {
             var length = Normals[i].Length();
-            Normals[i] = length > 1e-12f ? Normals[i] / length : Vector3.UnitY;
+            Normals[i] = length > 1e-12f ? Normals[i] / length : SpatialMath.Up;
         }
 
         MarkChanged();

@@ -7,12 +7,12 @@ public sealed partial class MeshBuilder
     // The six box faces as (normal, u axis, v axis) with u x v = normal, so the quads wind counter-clockwise outside.
     private static readonly (Vector3 N, Vector3 U, Vector3 V)[] BoxFaces =
     [
-        (Vector3.UnitX, -Vector3.UnitZ, Vector3.UnitY),
-        (-Vector3.UnitX, Vector3.UnitZ, Vector3.UnitY),
-        (Vector3.UnitY, Vector3.UnitX, -Vector3.UnitZ),
-        (-Vector3.UnitY, Vector3.UnitX, Vector3.UnitZ),
-        (Vector3.UnitZ, Vector3.UnitX, Vector3.UnitY),
-        (-Vector3.UnitZ, -Vector3.UnitX, Vector3.UnitY),
+        (Vector3.UnitX, -Vector3.UnitZ, SpatialMath.Up),
+        (-Vector3.UnitX, Vector3.UnitZ, SpatialMath.Up),
+        (SpatialMath.Up, Vector3.UnitX, -Vector3.UnitZ),
+        (-SpatialMath.Up, Vector3.UnitX, Vector3.UnitZ),
+        (Vector3.UnitZ, Vector3.UnitX, SpatialMath.Up),
+        (-Vector3.UnitZ, -Vector3.UnitX, SpatialMath.Up),
     ];
 
     /// <summary>An axis-aligned box (24 vertices, hard edges).</summary>
@@ -101,7 +101,7 @@ public sealed partial class MeshBuilder
                 float s = (float)i / subdivisions, t = (float)j / subdivisions;
                 // t runs toward -z so the image reads upright when looking down with +x to the right.
                 var p = center + new Vector3((s - 0.5f) * size.X, 0f, (0.5f - t) * size.Y);
-                AddVertex(p, Vector3.UnitY, rect.Map(s, t));
+                AddVertex(p, SpatialMath.Up, rect.Map(s, t));
             }
         }
 
@@ -123,7 +123,7 @@ public sealed partial class MeshBuilder
     {
         var rect = uv ?? UvRect.Full;
         var normal = Vector3.Cross(bottomRight - bottomLeft, topLeft - bottomLeft);
-        normal = normal.LengthSquared() > 0f ? Vector3.Normalize(normal) : Vector3.UnitY;
+        normal = normal.LengthSquared() > 0f ? Vector3.Normalize(normal) : SpatialMath.Up;
         var a = AddVertex(bottomLeft, normal, rect.Map(0f, 0f));
         var b = AddVertex(bottomRight, normal, rect.Map(1f, 0f));
         var c = AddVertex(topRight, normal, rect.Map(1f, 1f));

@@ -59,7 +59,7 @@ public sealed partial class MeshBuilder
         _positions.Add(Vector3.Transform(position, _transform));
         var n = Vector3.TransformNormal(normal, _normalMatrix);
         var length = n.Length();
-        _normals.Add(length > 1e-12f ? n / length : Vector3.UnitY);
+        _normals.Add(length > 1e-12f ? n / length : SpatialMath.Up);
         _uvs.Add(uv);
         _colors.Add(Color ?? ColorF.White);
         _anyColor |= Color.HasValue;

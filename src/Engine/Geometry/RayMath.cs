@@ -103,7 +103,7 @@ public static class RayMath
         // Face normal to world by the inverse transpose, which keeps it perpendicular under non-uniform scale.
         var localNormal = Vector3.Cross(positions[b] - positions[a], positions[c] - positions[a]);
         var worldNormal = Vector3.TransformNormal(localNormal, Matrix4x4.Transpose(worldToMesh));
-        worldNormal = worldNormal.LengthSquared() > 0f ? Vector3.Normalize(worldNormal) : Vector3.UnitY;
+        worldNormal = worldNormal.LengthSquared() > 0f ? Vector3.Normalize(worldNormal) : SpatialMath.Up;
 
         hit = new MeshHit(best, worldRay.Origin + unit * best, worldNormal, bestTriangle, weights, uv);
         return true;

@@ -127,7 +127,7 @@ public sealed class ParticleEmitter : Component
     {
         var spread = MathF.Tan(ConeAngleDegrees * SpatialMath.Deg2Rad);
         var rnd = World.Random;
-        var side = Vector3.Normalize(Vector3.Cross(forward, MathF.Abs(forward.Y) > 0.9f ? Vector3.UnitX : Vector3.UnitY));
+        var side = Vector3.Normalize(Vector3.Cross(forward, MathF.Abs(forward.Y) > 0.9f ? Vector3.UnitX : SpatialMath.Up));
         var up = Vector3.Cross(side, forward);
         var d = forward + side * rnd.FloatInRange(-spread, spread) + up * rnd.FloatInRange(-spread, spread);
         return Vector3.Normalize(d);

@@ -67,11 +67,11 @@ public sealed class ChaseCamera : Component
 
         _heading += WrapAngle(heading - _heading) * SpatialMath.EaseFactor(HeadingRate, dt);
         var back = new Vector3(-MathF.Sin(_heading), 0f, -MathF.Cos(_heading));
-        var desired = carPosition + back * Distance + Vector3.UnitY * Height;
+        var desired = carPosition + back * Distance + SpatialMath.Up * Height;
         var position = _placed ? Vector3.Lerp(Node.WorldPosition, desired, SpatialMath.EaseFactor(PositionRate, dt)) : desired;
         _placed = true;
         Node.PlaceWorld(position);
-        var look = carPosition + Vector3.UnitY * LookHeight - back * LookAhead;
+        var look = carPosition + SpatialMath.Up * LookHeight - back * LookAhead;
         var forward = look - position;
         if (forward.LengthSquared() > 1e-6f)
         {
@@ -90,7 +90,7 @@ public sealed class ChaseCamera : Component
     {
         var yaw = MathF.Atan2(forward.X, forward.Z);
         var pitch = -MathF.Asin(Math.Clamp(forward.Y, -1f, 1f));
-        return Quaternion.CreateFromAxisAngle(Vector3.UnitY, yaw) * Quaternion.CreateFromAxisAngle(Vector3.UnitX, pitch);
+        return Quaternion.CreateFromAxisAngle(SpatialMath.Up, yaw) * Quaternion.CreateFromAxisAngle(Vector3.UnitX, pitch);
     }
 
     private static float WrapAngle(float radians)

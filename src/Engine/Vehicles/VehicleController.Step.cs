@@ -44,7 +44,7 @@ public sealed partial class VehicleController
     }
 
     private Quaternion Attitude() =>
-        Quaternion.CreateFromAxisAngle(Vector3.UnitY, _yaw)
+        Quaternion.CreateFromAxisAngle(SpatialMath.Up, _yaw)
         * Quaternion.CreateFromAxisAngle(Vector3.UnitX, _pitch)
         * Quaternion.CreateFromAxisAngle(Vector3.UnitZ, _roll);
 
@@ -66,7 +66,7 @@ public sealed partial class VehicleController
 
             var travel = wheel.SuspensionDistance;
             var mount = position + Vector3.Transform(MountOf(wheel), attitude);
-            var ray = new Ray(mount + Vector3.UnitY * RayLead, -Vector3.UnitY);
+            var ray = new Ray(mount + SpatialMath.Up * RayLead, -SpatialMath.Up);
             var reach = RayLead + travel + wheel.Radius;
             float ground;
             // A ray that starts inside a barrier (a wheel pressed against it) finds no ground there.
@@ -249,7 +249,7 @@ public sealed partial class VehicleController
 
         var direction = move / length;
         const float margin = 0.3f;
-        if (!World.Physics.CastRay(new Ray(from + Vector3.UnitY * ProbeHeight, direction), length + margin, out var hit, PhysicsWorld.DefaultLayers, ignoreTree: Object)
+        if (!World.Physics.CastRay(new Ray(from + SpatialMath.Up * ProbeHeight, direction), length + margin, out var hit, PhysicsWorld.DefaultLayers, ignoreTree: Object)
             || MathF.Abs(hit.Normal.Y) > 0.6f || hit.Distance < 1e-3f)
         {
             return to;
@@ -267,8 +267,8 @@ public sealed partial class VehicleController
 
     private Vector3 PushOutOfWalls(Vector3 position)
     {
-        var attitude = Quaternion.CreateFromAxisAngle(Vector3.UnitY, _yaw);
-        var centre = position + Vector3.UnitY * ProbeHeight;
+        var attitude = Quaternion.CreateFromAxisAngle(SpatialMath.Up, _yaw);
+        var centre = position + SpatialMath.Up * ProbeHeight;
         var halfLength = BodyLength * 0.5f;
         var halfWidth = BodyWidth * 0.5f;
         foreach (var d in ProbeDirections)
@@ -331,7 +331,7 @@ public sealed partial class VehicleController
             wheel.SpinDegrees = SpatialMath.Wrap360(spin);
             wheel.SteerDegrees = wheel.Steers ? _steer : 0f;
             var lean = (wheel.IsLeft ? -wheel.Camber : wheel.Camber) * SpatialMath.Deg2Rad;
-            var inCar = Quaternion.CreateFromAxisAngle(Vector3.UnitY, wheel.SteerDegrees * SpatialMath.Deg2Rad)
+            var inCar = Quaternion.CreateFromAxisAngle(SpatialMath.Up, wheel.SteerDegrees * SpatialMath.Deg2Rad)
                 * Quaternion.CreateFromAxisAngle(Vector3.UnitZ, lean)
                 * Quaternion.CreateFromAxisAngle(Vector3.UnitX, wheel.SpinDegrees * SpatialMath.Deg2Rad);
             wheel.Node.LocalRotation = wheel.CarToParentRotation * inCar;

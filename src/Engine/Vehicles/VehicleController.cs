@@ -139,7 +139,7 @@ public sealed partial class VehicleController : Component, IFixedBody
         _yawRate = 0f;
         _yaw = headingRadians;
         Node.PlaceWorld(position);
-        Node.OrientWorld(Quaternion.CreateFromAxisAngle(Vector3.UnitY, _yaw));
+        Node.OrientWorld(Quaternion.CreateFromAxisAngle(SpatialMath.Up, _yaw));
     }
 
     protected internal override void OnEnable() => World.Physics.AddBody(this);

@@ -256,7 +256,7 @@ public static class ShowroomScene
             if (Body != null)
             {
                 var car = Body.Object.Parent!.Node;
-                car.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, (float)World.Clock.Time * 0.15f);
+                car.LocalRotation = Quaternion.CreateFromAxisAngle(SpatialMath.Up, (float)World.Clock.Time * 0.15f);
             }
 
             if (Camera != null)
@@ -267,7 +267,7 @@ public static class ShowroomScene
                 var position = LookAt + offset;
                 var node = Camera.Node;
                 node.LocalPosition = position;
-                var look = Matrix4x4.CreateWorld(Vector3.Zero, Vector3.Normalize(offset), Vector3.UnitY);
+                var look = Matrix4x4.CreateWorld(Vector3.Zero, Vector3.Normalize(offset), SpatialMath.Up);
                 node.LocalRotation = Quaternion.CreateFromRotationMatrix(look);
             }
         }

@@ -81,11 +81,11 @@ public class RayMathTests
 
         Assert.True(RayMath.IntersectAabb(new Ray(new Vector3(-5, 0, 0), Vector3.UnitX), box, out var enter));
         Assert.Equal(4f, enter, 5);
-        Assert.True(RayMath.IntersectAabb(new Ray(Vector3.Zero, Vector3.UnitY), box, out var inside));
+        Assert.True(RayMath.IntersectAabb(new Ray(Vector3.Zero, SpatialMath.Up), box, out var inside));
         Assert.Equal(0f, inside);
         Assert.False(RayMath.IntersectAabb(new Ray(new Vector3(-5, 2, 0), Vector3.UnitX), box, out _));
 
-        var ground = RayMath.PlaneFrom(new Vector3(0, 1, 0), Vector3.UnitY);
+        var ground = RayMath.PlaneFrom(new Vector3(0, 1, 0), SpatialMath.Up);
         Assert.True(RayMath.IntersectPlane(new Ray(new Vector3(0, 4, 0), new Vector3(0, -1, 0)), ground, out var t));
         Assert.Equal(3f, t, 5);
         Assert.False(RayMath.IntersectPlane(new Ray(new Vector3(0, 4, 0), Vector3.UnitX), ground, out _));

@@ -163,7 +163,7 @@ public class VehicleControllerTests
         var carSpace = car.Node.InverseTransformPoint(wheels.FrontLeft.Node.WorldPosition);
         Assert.Equal(0.85f, carSpace.X, 2);
         // Negative camber leans the left wheel's top towards the car (-X).
-        var up = Vector3.Transform(Vector3.UnitY, Quaternion.Inverse(car.Node.WorldRotation) * wheels.FrontLeft.Node.WorldRotation);
+        var up = Vector3.Transform(SpatialMath.Up, Quaternion.Inverse(car.Node.WorldRotation) * wheels.FrontLeft.Node.WorldRotation);
         Assert.True(up.X < -0.05f, $"up {up}");
         Assert.Equal(1f, wheels.FrontLeft.Node.WorldScale.X, 3);
     }

@@ -33,7 +33,7 @@ internal static class VehicleFixture
         if (mounted)
         {
             parent = world.Graph.CreateObject("WheelMount", template);
-            parent.Node.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI);
+            parent.Node.LocalRotation = Quaternion.CreateFromAxisAngle(SpatialMath.Up, MathF.PI);
             parent.Node.LocalScale = new Vector3(0.01f);
         }
 

@@ -43,7 +43,7 @@ internal sealed class DrivingFixture
             probe.Node.LocalScale = new Vector3(2f);
             var spawnerObject = w.Graph.CreateObject("CarSpawner");
             spawnerObject.Node.LocalPosition = new Vector3(10f, 0f, 5f);
-            spawnerObject.Node.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2f);
+            spawnerObject.Node.LocalRotation = Quaternion.CreateFromAxisAngle(SpatialMath.Up, MathF.PI / 2f);
             var spawner = spawnerObject.AddComponent<CarSpawner>(s =>
             {
                 s.PauseUI = pause;

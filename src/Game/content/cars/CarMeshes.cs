@@ -174,7 +174,7 @@ internal static class CarMeshes
         var along = to - from;
         var length = along.Length();
         var direction = along / length;
-        var axis = Vector3.Cross(Vector3.UnitY, direction);
+        var axis = Vector3.Cross(SpatialMath.Up, direction);
         var angle = MathF.Acos(Math.Clamp(direction.Y, -1f, 1f));
         var rotation = axis.LengthSquared() > 1e-8f ? Matrix4x4.CreateFromAxisAngle(Vector3.Normalize(axis), angle) : Matrix4x4.Identity;
         b.PushTransform(rotation * Matrix4x4.CreateTranslation((from + to) * 0.5f));

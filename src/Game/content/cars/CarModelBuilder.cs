@@ -49,7 +49,7 @@ public static class CarModelBuilder
                 def.WheelRadius,
                 (front ? 1f : -1f) * def.WheelBase * 0.5f);
             // The wheel meshes face +X (the car's left); right-hand wheels turn round to face outward.
-            var outward = left ? Quaternion.Identity : Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI);
+            var outward = left ? Quaternion.Identity : Quaternion.CreateFromAxisAngle(SpatialMath.Up, MathF.PI);
             Part(world, pivot, "Tyre", tyreMesh, tyreMat, Vector3.Zero).Node.LocalRotation = outward;
             Part(world, pivot, "Rim", rimMesh, rimMat, Vector3.Zero).Node.LocalRotation = outward;
             wheels[i] = pivot;
@@ -89,7 +89,7 @@ public static class CarModelBuilder
         var exhaust = world.Graph.CreateObject(CarModel.ExhaustName, root);
         exhaust.Node.LocalPosition = CarMeshes.ExhaustPosition(def);
         // Smoke and flames leave backwards.
-        exhaust.Node.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI);
+        exhaust.Node.LocalRotation = Quaternion.CreateFromAxisAngle(SpatialMath.Up, MathF.PI);
 
         return new CarModel
         {
@@ -215,13 +215,13 @@ public static class CarModelBuilder
         // The plate and its text are authored facing -Z (read from behind the car); the front one turns round.
         if (facingForward)
         {
-            plate.Node.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI);
+            plate.Node.LocalRotation = Quaternion.CreateFromAxisAngle(SpatialMath.Up, MathF.PI);
         }
 
         var textObject = world.Graph.CreateObject(CarModel.PlateTextName, plate);
         textObject.Node.LocalPosition = new Vector3(0f, -0.012f, -0.004f);
         // 3D text reads from its +Z side; the plate faces -Z.
-        textObject.Node.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI);
+        textObject.Node.LocalRotation = Quaternion.CreateFromAxisAngle(SpatialMath.Up, MathF.PI);
         textObject.AddComponent<WorldText>(t =>
         {
             t.Text = "VLMv2";

@@ -17,7 +17,7 @@ internal static class ShowroomBuilder
         var home = new Vector3(6.1f, 2.0f, 7.1f);
         var homeTarget = new Vector3(0f, 0.5f, 0f);
         // The workshop view looks past the car's right, so the car sits left of the panel.
-        var right = Vector3.Normalize(Vector3.Cross(Vector3.UnitY, homeTarget - home));
+        var right = Vector3.Normalize(Vector3.Cross(SpatialMath.Up, homeTarget - home));
         o.AddComponent<ShowroomCamera>(c =>
         {
             c.HomePosition = home;
@@ -120,7 +120,7 @@ internal static class ShowroomBuilder
     public static Quaternion LookRotation(Vector3 forward)
     {
         var f = Vector3.Normalize(forward);
-        var right = Vector3.Normalize(Vector3.Cross(Vector3.UnitY, f));
+        var right = Vector3.Normalize(Vector3.Cross(SpatialMath.Up, f));
         var up = Vector3.Cross(f, right);
         var m = new Matrix4x4(right.X, right.Y, right.Z, 0f, up.X, up.Y, up.Z, 0f, f.X, f.Y, f.Z, 0f, 0f, 0f, 0f, 1f);
         return Quaternion.Normalize(Quaternion.CreateFromRotationMatrix(m));

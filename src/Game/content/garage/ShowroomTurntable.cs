@@ -12,6 +12,6 @@ public sealed class ShowroomTurntable : Component
     protected override void Frame()
     {
         _angle = SpatialMath.Wrap360(_angle + DegreesPerSecond * World.Clock.DeltaSeconds);
-        Node.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, _angle * SpatialMath.Deg2Rad);
+        Node.LocalRotation = Quaternion.CreateFromAxisAngle(SpatialMath.Up, _angle * SpatialMath.Deg2Rad);
     }
 }

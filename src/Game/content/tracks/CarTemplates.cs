@@ -58,7 +58,7 @@ public static class CarTemplates
         var root = model.Root;
 
         var mount = world.Graph.CreateObject(WheelMountName, root);
-        mount.Node.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI);
+        mount.Node.LocalRotation = Quaternion.CreateFromAxisAngle(SpatialMath.Up, MathF.PI);
         mount.Node.LocalScale = new Vector3(0.01f);
         var wheels = new VehicleWheel[4];
         for (var i = 0; i < wheels.Length; i++)

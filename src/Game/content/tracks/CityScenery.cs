@@ -42,9 +42,9 @@ public static class CityScenery
                 var size = new Vector3(footprint.X, height, footprint.Y);
                 var builder = facades[random.Next(facades.Length)];
                 builder.Color = Tint(random);
-                builder.AddBox(size, centre + Vector3.UnitY * height * 0.5f, BoxUvMode.PerFace,
+                builder.AddBox(size, centre + SpatialMath.Up * height * 0.5f, BoxUvMode.PerFace,
                     new UvRect(0f, 0f, MathF.Round(footprint.X / 4f), MathF.Round(height / 4f)));
-                roofs.AddBox(new Vector3(footprint.X + 0.6f, 0.8f, footprint.Y + 0.6f), centre + Vector3.UnitY * (height + 0.4f));
+                roofs.AddBox(new Vector3(footprint.X + 0.6f, 0.8f, footprint.Y + 0.6f), centre + SpatialMath.Up * (height + 0.4f));
                 if (random.NextSingle() < 0.35f)
                 {
                     AddSign(signs, random, centre, size);
@@ -80,16 +80,16 @@ public static class CityScenery
             var side = (i / step) % 2 == 0 ? 1f : -1f;
             var left = layout.Left(i) * side;
             var foot = layout[i] + left * offset;
-            var head = foot - left * 2.4f + Vector3.UnitY * 8.2f;
-            poles.AddCylinder(0.14f, 8.4f, 8, Axis.Y, foot + Vector3.UnitY * 4.2f);
+            var head = foot - left * 2.4f + SpatialMath.Up * 8.2f;
+            poles.AddCylinder(0.14f, 8.4f, 8, Axis.Y, foot + SpatialMath.Up * 4.2f);
             var arm = head - foot;
-            poles.PushTransform(Matrix4x4.CreateFromQuaternion(Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.Atan2(arm.X, arm.Z)))
-                * Matrix4x4.CreateTranslation(foot + Vector3.UnitY * 8.2f + new Vector3(arm.X, 0f, arm.Z) * 0.5f));
+            poles.PushTransform(Matrix4x4.CreateFromQuaternion(Quaternion.CreateFromAxisAngle(SpatialMath.Up, MathF.Atan2(arm.X, arm.Z)))
+                * Matrix4x4.CreateTranslation(foot + SpatialMath.Up * 8.2f + new Vector3(arm.X, 0f, arm.Z) * 0.5f));
             poles.AddBox(new Vector3(0.12f, 0.12f, new Vector2(arm.X, arm.Z).Length()), Vector3.Zero);
             poles.PopTransform();
-            heads.AddBox(new Vector3(0.9f, 0.18f, 0.5f), head - Vector3.UnitY * 0.1f);
+            heads.AddBox(new Vector3(0.9f, 0.18f, 0.5f), head - SpatialMath.Up * 0.1f);
             pools.AddPlane(new Vector2(13f, 13f), new Vector3(head.X, 0.01f, head.Z));
-            lampPositions.Add(head - Vector3.UnitY * 0.4f);
+            lampPositions.Add(head - SpatialMath.Up * 0.4f);
         }
 
         TrackScene.Draw(world, root, "Poles", poles.Build("City_Poles"),
@@ -127,9 +127,9 @@ public static class CityScenery
         var height = size.Y * (0.45f + random.NextSingle() * 0.4f);
         var width = MathF.Min(MathF.Abs(Vector3.Dot(along, size)) * 0.7f, 9f);
         signs.Color = NeonColors[random.Next(NeonColors.Length)];
-        var c = centre + normal * extent + Vector3.UnitY * height;
+        var c = centre + normal * extent + SpatialMath.Up * height;
         var w = along * width * 0.5f;
-        var h = Vector3.UnitY * (1.2f + random.NextSingle() * 1.4f);
+        var h = SpatialMath.Up * (1.2f + random.NextSingle() * 1.4f);
         signs.AddQuad(c - w - h, c + w - h, c + w + h, c - w + h);
         signs.Color = null;
     }

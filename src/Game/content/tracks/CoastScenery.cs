@@ -99,11 +99,11 @@ public static class CoastScenery
         {
             var t0 = s / (float)segments;
             var t1 = (s + 1) / (float)segments;
-            var a = foot + Vector3.UnitY * height * t0 + lean * height * t0 * t0;
-            var b = foot + Vector3.UnitY * height * t1 + lean * height * t1 * t1;
+            var a = foot + SpatialMath.Up * height * t0 + lean * height * t0 * t0;
+            var b = foot + SpatialMath.Up * height * t1 + lean * height * t1 * t1;
             var mid = (a + b) * 0.5f;
             var dir = Vector3.Normalize(b - a);
-            var axis = Vector3.Cross(Vector3.UnitY, dir);
+            var axis = Vector3.Cross(SpatialMath.Up, dir);
             var tilt = axis.LengthSquared() > 1e-8f
                 ? Quaternion.CreateFromAxisAngle(Vector3.Normalize(axis), MathF.Acos(Math.Clamp(dir.Y, -1f, 1f)))
                 : Quaternion.Identity;

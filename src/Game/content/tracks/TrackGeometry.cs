@@ -22,11 +22,11 @@ public static class TrackGeometry
         var half = layout.RoadWidth * 0.5f;
         for (var i = 0; i <= layout.Count; i++)
         {
-            var p = layout[i] + Vector3.UnitY * RoadHeight;
+            var p = layout[i] + SpatialMath.Up * RoadHeight;
             var left = layout.Left(i);
             var v = (i == layout.Count ? layout.Length : layout.DistanceAt(i)) / 12f;
-            b.AddVertex(p + left * half, Vector3.UnitY, new Vector2(0f, v));
-            b.AddVertex(p - left * half, Vector3.UnitY, new Vector2(1f, v));
+            b.AddVertex(p + left * half, SpatialMath.Up, new Vector2(0f, v));
+            b.AddVertex(p - left * half, SpatialMath.Up, new Vector2(1f, v));
             if (i > 0)
             {
                 var a = (i - 1) * 2;
@@ -57,17 +57,17 @@ public static class TrackGeometry
             {
                 var l0 = layout.Left(i) * side;
                 var l1 = layout.Left(i + 1) * side;
-                var p0 = layout[i] + Vector3.UnitY * KerbHeight;
-                var p1 = layout[i + 1] + Vector3.UnitY * KerbHeight;
+                var p0 = layout[i] + SpatialMath.Up * KerbHeight;
+                var p1 = layout[i + 1] + SpatialMath.Up * KerbHeight;
                 var inner0 = p0 + l0 * (half - 0.2f);
                 var outer0 = p0 + l0 * (half - 0.2f + width);
                 var inner1 = p1 + l1 * (half - 0.2f);
                 var outer1 = p1 + l1 * (half - 0.2f + width);
                 var first = b.VertexCount;
-                b.AddVertex(inner0, Vector3.UnitY, new Vector2(0f, v0));
-                b.AddVertex(outer0, Vector3.UnitY, new Vector2(1f, v0));
-                b.AddVertex(outer1, Vector3.UnitY, new Vector2(1f, v1));
-                b.AddVertex(inner1, Vector3.UnitY, new Vector2(0f, v1));
+                b.AddVertex(inner0, SpatialMath.Up, new Vector2(0f, v0));
+                b.AddVertex(outer0, SpatialMath.Up, new Vector2(1f, v0));
+                b.AddVertex(outer1, SpatialMath.Up, new Vector2(1f, v1));
+                b.AddVertex(inner1, SpatialMath.Up, new Vector2(0f, v1));
                 if (side > 0f)
                 {
                     b.AddQuad(first + 1, first, first + 3, first + 2);
@@ -121,8 +121,8 @@ public static class TrackGeometry
         }
 
         var yaw = MathF.Atan2(run.X, run.Z);
-        var centre = (a + c) * 0.5f + Vector3.UnitY * section.Y * 0.5f;
-        var rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, yaw);
+        var centre = (a + c) * 0.5f + SpatialMath.Up * section.Y * 0.5f;
+        var rotation = Quaternion.CreateFromAxisAngle(SpatialMath.Up, yaw);
         var size = new Vector3(section.X, section.Y, length);
         var collider = world.Graph.CreateObject("Barrier", parent);
         collider.Node.LocalPosition = centre;

@@ -71,7 +71,7 @@ public static class TrackScene
         });
         var groundTexture = TrackArt.Ground(world, theme.Key + "_Ground", theme.GroundLow, theme.GroundHigh);
         var plane = new MeshBuilder();
-        plane.AddPlane(new Vector2(groundSize, groundSize), Vector3.UnitY * TrackGeometry.GroundMeshHeight, new UvRect(0f, 0f, groundSize / 16f, groundSize / 16f));
+        plane.AddPlane(new Vector2(groundSize, groundSize), SpatialMath.Up * TrackGeometry.GroundMeshHeight, new UvRect(0f, 0f, groundSize / 16f, groundSize / 16f));
         Draw(world, ground, "GroundMesh", plane.Build(theme.Key + "_Ground"),
             TrackArt.Material(world, theme.Key + "_GroundMat", ShaderKind.Lit, ColorF.White, groundTexture, 0.05f));
 
@@ -99,7 +99,7 @@ public static class TrackScene
     public static CarSpawner Spawner(World world, TrackLayout layout, string trackName, int startPoint = 2)
     {
         var probe = world.Graph.CreateObject("ReflectionProbe");
-        probe.Node.LocalPosition = layout[startPoint] + Vector3.UnitY * 3f;
+        probe.Node.LocalPosition = layout[startPoint] + SpatialMath.Up * 3f;
         // The probe brightens the car's paint where it goes: a soft light riding above the car.
         probe.AddComponent<Light>(l =>
         {
@@ -111,7 +111,7 @@ public static class TrackScene
 
         var spawnerObject = world.Graph.CreateObject("CarSpawner");
         spawnerObject.Node.LocalPosition = layout[startPoint];
-        spawnerObject.Node.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, layout.Heading(startPoint));
+        spawnerObject.Node.LocalRotation = Quaternion.CreateFromAxisAngle(SpatialMath.Up, layout.Heading(startPoint));
         var spawner = spawnerObject.AddComponent<CarSpawner>(s =>
         {
             s.DefaultCar = CarCatalog.DefaultResourceName;

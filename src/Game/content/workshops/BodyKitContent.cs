@@ -89,7 +89,7 @@ public static class BodyKitContent
             else
             {
                 // Meshes face the car's left; right-hand wheels turn round to face outward.
-                holder.Node.LocalRotation = w % 2 == 0 ? Quaternion.Identity : Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI);
+                holder.Node.LocalRotation = w % 2 == 0 ? Quaternion.Identity : Quaternion.CreateFromAxisAngle(SpatialMath.Up, MathF.PI);
                 var key = $"{def.CarName}_Wheel_{style.Name}";
                 AddMesh(world, holder, "Tyre", key + "_Tyre", style.BuildTyre, def, model.TyreMaterial);
                 AddMesh(world, holder, "Rim", key + "_Rim", style.BuildRim, def, model.RimMaterial);

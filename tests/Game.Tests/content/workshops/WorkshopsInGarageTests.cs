@@ -65,7 +65,7 @@ public sealed class WorkshopsInGarageTests
             Assert.Equal(6f, stance.FrontCamber);
             Assert.Equal(6f, Find<UiSlider>(ctx, "Stance_FrontCamber").Value);
             var wheel = stance.car[0].WheelFL!.ChildNodes[0];
-            var tilt = Vector3.Transform(Vector3.UnitY, Quaternion.Inverse(ctx.Cars[0].Root.Node.WorldRotation) * wheel.WorldRotation);
+            var tilt = Vector3.Transform(SpatialMath.Up, Quaternion.Inverse(ctx.Cars[0].Root.Node.WorldRotation) * wheel.WorldRotation);
             Assert.True(tilt.X < -0.1f, $"the front-left wheel's top leans in: {tilt}");
             Assert.Empty(world.Faults);
         }
