@@ -99,6 +99,24 @@ public class VehicleControllerTests
     }
 
     [Fact]
+    public void Lifting_off_the_throttle_slows_the_car_to_a_stop()
+    {
+        var world = HeadlessHost.Create();
+        VehicleFixture.Ground(world);
+        var car = VehicleFixture.Car(world, new Vector3(0f, 0.1f, 0f));
+        world.Tick();
+        car.ThrottleInput = 1f;
+        world.RunSeconds(3f);
+        var lifted = car.Speed;
+
+        car.ThrottleInput = 0f;
+        world.RunSeconds(2f);
+        Assert.InRange(car.Speed, lifted - 12f, lifted - 6f);
+        world.RunSeconds(13f);
+        Assert.Equal(0f, car.Speed);
+    }
+
+    [Fact]
     public void No_control_means_the_keyboard_does_nothing()
     {
         var world = HeadlessHost.Create();
