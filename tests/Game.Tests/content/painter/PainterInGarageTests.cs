@@ -1,6 +1,5 @@
 using System.Numerics;
 using TuneGarage.Engine;
-using TuneGarage.Game.Content;
 using TuneGarage.Game.Content.Garage;
 using TuneGarage.Game.Content.Painter;
 using TuneGarage.Game.Painter;
@@ -12,10 +11,7 @@ public sealed class PainterInGarageTests
     [Fact]
     public void The_paint_livery_button_opens_the_painter_and_a_click_on_the_car_stamps_where_it_hits()
     {
-        using var world = HeadlessHost.Create();
-        GameScenes.RegisterAll(world);
-        Assert.True(world.Scenes.LoadNow(GarageSceneBuilder.SceneName));
-        world.Tick();
+        using var world = GameWorlds.Loaded(GarageSceneBuilder.SceneName);
         var garage = GarageSceneBuilder.Current(world)!;
         var painter = world.Graph.FindObjectOfType<TexturePainter>() ?? FindInactivePainter(garage);
         Assert.Same(painter, garage.Selector.DecalsSystemScript);
