@@ -1,5 +1,4 @@
 using TuneGarage.Engine;
-using TuneGarage.Game.Content;
 using TuneGarage.Game.Content.Garage;
 using TuneGarage.Game.Garage;
 
@@ -7,15 +6,8 @@ namespace TuneGarage.Game.Tests.Content;
 
 public sealed class GarageSceneTests
 {
-    private static World Garage(SaveStore store, Action<World>? before = null)
-    {
-        var world = HeadlessHost.Create(store: store);
-        GameScenes.RegisterAll(world);
-        before?.Invoke(world);
-        Assert.True(world.Scenes.LoadNow("TuningScene"));
-        world.Tick();
-        return world;
-    }
+    private static World Garage(SaveStore store, Action<World>? before = null) =>
+        GameWorlds.Loaded("TuningScene", store, before: before);
 
     private static T Find<T>(World world, string name) where T : Component =>
         FindObject(world, name).GetComponent<T>()!;
