@@ -71,6 +71,11 @@ internal static class SelectorUiBuilder
             TextAlign.Center, TextDim);
         selector.CarPrice = Label(world, plate.Object, "CarPrice", string.Empty, TopCenter, new Vector2(100f, 60f), new Vector2(200f, 30f), 22f,
             TextAlign.Center, Gold, "Bold");
+        plate.Object.AddComponent<LockStateLayout>(l =>
+        {
+            l.Locked = selector.Locked;
+            l.Price = selector.CarPrice;
+        });
 
         Button(world, menu, "Previous", "<", BottomCenter, new Vector2(-316f, -112f), new Vector2(72f, 72f), selector.Previous, fontSize: 34f);
         Button(world, menu, "Next", ">", BottomCenter, new Vector2(316f, -112f), new Vector2(72f, 72f), selector.Next, fontSize: 34f);

@@ -1,6 +1,5 @@
 using System.Numerics;
 using TuneGarage.Engine;
-using TuneGarage.Game.Content;
 using TuneGarage.Game.Content.Garage;
 using TuneGarage.Game.Garage;
 
@@ -92,14 +91,7 @@ public sealed class WorkshopsInGarageTests
         }
     }
 
-    private static World Garage(SaveStore store)
-    {
-        var world = HeadlessHost.Create(store: store);
-        GameScenes.RegisterAll(world);
-        Assert.True(world.Scenes.LoadNow(GarageSceneBuilder.SceneName));
-        world.Tick();
-        return world;
-    }
+    private static World Garage(SaveStore store) => GameWorlds.Loaded(GarageSceneBuilder.SceneName, store);
 
     private static T Find<T>(GarageSceneContext ctx, string name) where T : Component =>
         ctx.Canvas.FindChild(name)?.GetComponent<T>() ?? throw new InvalidOperationException("No widget " + name);
