@@ -58,6 +58,20 @@ public sealed class CarSelectorTests
     }
 
     [Fact]
+    public void The_paint_workshop_is_pushed_after_the_stance_and_before_the_body_kit()
+    {
+        var f = GarageFixture.Create();
+        var paintCarSeen = new List<int>();
+        f.Selector.DetailsScript = f.Garage.AddComponent<SpyReceiver>(s => s.OnReceive = () => paintCarSeen.Add(f.Paint.CarSelected));
+        f.Selector.BodyScript = f.Garage.AddComponent<SpyReceiver>(s => s.OnReceive = () => paintCarSeen.Add(f.Paint.CarSelected));
+        f.World.Tick();
+
+        f.Selector.Next();
+
+        Assert.Equal([0, 1], paintCarSeen);
+    }
+
+    [Fact]
     public void An_absent_receiver_is_skipped_alone()
     {
         var f = GarageFixture.Create();

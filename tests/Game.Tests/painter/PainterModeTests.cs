@@ -35,6 +35,16 @@ public class PainterModeTests
         parts.Painter.SetBrushRotation(90f);
         Assert.Equal("90°", parts.Screen.RotationText.Text);
 
+        // The finger marker stays while the button is held and goes when it is let go.
+        var input = HeadlessHost.InputOf(world);
+        graph.ActivateObject(parts.Ui.Pointer!.Object, true);
+        input.HoldButton();
+        world.Tick(2);
+        Assert.True(graph.IsObjectActive(parts.Ui.Pointer.Object));
+        input.ReleaseButton();
+        world.Tick();
+        Assert.False(graph.IsObjectActive(parts.Ui.Pointer.Object));
+
         parts.Mode.Close();
         world.Tick();
         Assert.Same(livery, bodies[1].MainTexture);

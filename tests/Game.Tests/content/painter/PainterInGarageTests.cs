@@ -24,6 +24,10 @@ public sealed class PainterInGarageTests
         Assert.Same(painter.canvasTexture, body.MainTexture);
         Assert.Equal((1024, 1024), (painter.canvasTexture.Width, painter.canvasTexture.Height));
         Assert.False(garage.MainMenu.ActiveInHierarchy);
+        // The painter's own title bar stands alone: nothing of the garage's shows through it.
+        var garageTopBar = garage.Canvas.FindChild("TopBar")!;
+        Assert.False(garageTopBar.ActiveInHierarchy);
+        Assert.False(garage.Selector.MoneyText!.Object.ActiveInHierarchy);
 
         // Find a point of the screen over the car body, then tap it twice (Classic: aim, then stamp).
         var input = HeadlessHost.InputOf(world);
@@ -59,6 +63,8 @@ public sealed class PainterInGarageTests
         world.Tick();
         Assert.NotSame(painter.canvasTexture, body.MainTexture);
         Assert.True(garage.MainMenu.ActiveInHierarchy);
+        Assert.True(garageTopBar.ActiveInHierarchy);
+        Assert.True(garage.Selector.MoneyText.Object.ActiveInHierarchy);
         Assert.Empty(world.Faults);
     }
 
