@@ -39,9 +39,10 @@ internal static class SelectorUiBuilder
 
         var stats = Panel(world, menu, "Stats", LeftCenter, new Vector2(24f, 10f), new Vector2(300f, 220f));
         SectionTitle(world, stats.Object, "PERFORMANCE", new Vector2(20f, 16f), 260f);
-        selector.CarTorqueUI = StatRow(world, stats.Object, "Torque", new Vector2(20f, 64f), 800f);
-        selector.CarHpUI = StatRow(world, stats.Object, "Power", new Vector2(20f, 114f), 800f);
-        selector.CarBrakeUI = StatRow(world, stats.Object, "Brakes", new Vector2(20f, 164f), 3000f);
+        // Room for the fastest car with its top performance stage fitted, the same scale as the performance shop's figures.
+        selector.CarTorqueUI = StatRow(world, stats.Object, "Torque", new Vector2(20f, 64f), 1100f);
+        selector.CarHpUI = StatRow(world, stats.Object, "Power", new Vector2(20f, 114f), 950f);
+        selector.CarBrakeUI = StatRow(world, stats.Object, "Brakes", new Vector2(20f, 164f), 4000f);
 
         var list = Panel(world, menu, "CarList", RightCenter, new Vector2(-24f, 10f), new Vector2(270f, 64f + 48f * cars.Count));
         SectionTitle(world, list.Object, "SHOWROOM", new Vector2(20f, 16f), 230f);
