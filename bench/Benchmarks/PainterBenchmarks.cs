@@ -24,16 +24,7 @@ public class PainterBenchmarks
     {
         _directory = Directory.CreateTempSubdirectory("tunegarage-bench-").FullName;
         _world = HeadlessHost.Create();
-        var graph = _world.Graph;
-        var owner = graph.CreateObject("Garage");
-        var ui = graph.CreateObject("Ui");
-        ui.AddComponent<UiCanvas>();
-        var camera = graph.CreateObject("Camera").AddComponent<Camera>();
-        var selectorObject = graph.CreateObject("Selector");
-        graph.ActivateObject(selectorObject, false);
-        var selector = selectorObject.AddComponent<CarSelector>();
-        var workshop = selectorObject.AddComponent<ChangeColor>();
-        var parts = PainterBuilder.Build(_world, new PainterHost(owner, ui, camera, selector, workshop, [new Material("Body", ShaderKind.Lit)], []));
+        var parts = PainterBuilder.Build(_world, PainterHost.Standalone(_world, [new Material("Body", ShaderKind.Lit)]));
         _painter = parts.Painter;
         _rig = parts.Rig;
         parts.Mode.Open();

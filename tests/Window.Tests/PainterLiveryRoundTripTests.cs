@@ -19,18 +19,9 @@ public sealed class PainterLiveryRoundTripTests(WindowFixture window)
     public void StampBakeSaveLoadKeepsPixelsAndOrientation()
     {
         using var world = window.NewWorld();
-        var graph = world.Graph;
-        var owner = graph.CreateObject("Garage");
-        var ui = graph.CreateObject("Ui");
-        ui.AddComponent<UiCanvas>();
-        var camera = graph.CreateObject("Camera").AddComponent<Camera>();
-        var selectorObject = graph.CreateObject("Selector");
-        graph.ActivateObject(selectorObject, false);
-        var selector = selectorObject.AddComponent<CarSelector>(s => s.CarSelected = 0);
-        var workshop = selectorObject.AddComponent<ChangeColor>();
         var body = new Material("Body", ShaderKind.Lit);
         body.SetMainImage(new Texture("Plain", new ImageBuffer(Canvas, Canvas, new Color32(90, 90, 90, 255))));
-        var parts = PainterBuilder.Build(world, new PainterHost(owner, ui, camera, selector, workshop, [body], []), Canvas);
+        var parts = PainterBuilder.Build(world, PainterHost.Standalone(world, [body], car: 0), Canvas);
         var painter = parts.Painter;
 
         // A sticker with four different quadrants, one texel per canvas pixel.

@@ -27,9 +27,9 @@ internal static class ShaderSources
         }
         """;
 
-    // Shared by the lit and glass shaders: texture lookup in our v-up convention, the environment the
-    // reflections show (sky gradient, a soft studio light band, a dark floor), lights and fog.
-    private const string Common = """
+    // What every fragment shader starts from: the mesh inputs, the material's main texture and tint,
+    // texture lookup in our v-up convention, and distance fog.
+    private const string FragmentBase = """
         #version 330
         in vec3 fragPosition;
         in vec2 fragTexCoord;
@@ -39,10 +39,30 @@ internal static class ShaderSources
         uniform vec4 colDiffuse;
         uniform vec4 mainST;
         uniform int mainFlip;
-        uniform float glossiness;
-        uniform float metallic;
         uniform vec3 emission;
         uniform vec3 viewPos;
+        uniform vec4 fog;
+        out vec4 finalColor;
+
+        vec2 uvOf(vec2 uv, vec4 st, int flip)
+        {
+            vec2 t = uv * st.xy + st.zw;
+            return flip == 1 ? vec2(t.x, 1.0 - t.y) : t;
+        }
+
+        vec3 applyFog(vec3 c)
+        {
+            float d = length(viewPos - fragPosition) * fog.a;
+            return mix(c, fog.rgb, 1.0 - exp(-d * d));
+        }
+        """;
+
+    // Shared by the lit and glass shaders: the environment the reflections show (sky gradient, a soft
+    // studio light band, a dark floor) and the lights.
+    private const string Common = FragmentBase + """
+
+        uniform float glossiness;
+        uniform float metallic;
         uniform vec3 lightDir;
         uniform vec3 lightColor;
         uniform int pointCount;
@@ -52,14 +72,6 @@ internal static class ShaderSources
         uniform vec3 skyTop;
         uniform vec3 skyHorizon;
         uniform vec3 groundColor;
-        uniform vec4 fog;
-        out vec4 finalColor;
-
-        vec2 uvOf(vec2 uv, vec4 st, int flip)
-        {
-            vec2 t = uv * st.xy + st.zw;
-            return flip == 1 ? vec2(t.x, 1.0 - t.y) : t;
-        }
 
         vec3 environment(vec3 r, float gloss)
         {
@@ -99,12 +111,6 @@ internal static class ShaderSources
                 diffuse += pointColor[i] * pndl * fall;
                 specular += pointColor[i] * pow(max(dot(n, normalize(pl + v)), 0.0), shininess) * pndl * fall * norm;
             }
-        }
-
-        vec3 applyFog(vec3 c)
-        {
-            float d = length(viewPos - fragPosition) * fog.a;
-            return mix(c, fog.rgb, 1.0 - exp(-d * d));
         }
         """;
 
@@ -159,27 +165,12 @@ internal static class ShaderSources
         }
         """;
 
-    public const string UnlitFragment = """
-        #version 330
-        in vec3 fragPosition;
-        in vec2 fragTexCoord;
-        in vec3 fragNormal;
-        in vec4 fragColor;
-        uniform sampler2D texture0;
-        uniform vec4 colDiffuse;
-        uniform vec4 mainST;
-        uniform int mainFlip;
-        uniform vec3 emission;
-        uniform vec3 viewPos;
-        uniform vec4 fog;
-        out vec4 finalColor;
+    public const string UnlitFragment = FragmentBase + """
+
         void main()
         {
-            vec2 t = fragTexCoord * mainST.xy + mainST.zw;
-            if (mainFlip == 1) t.y = 1.0 - t.y;
-            vec4 c = texture(texture0, t) * colDiffuse * fragColor;
-            float d = length(viewPos - fragPosition) * fog.a;
-            finalColor = vec4(mix(c.rgb + emission, fog.rgb, 1.0 - exp(-d * d)), c.a);
+            vec4 c = texture(texture0, uvOf(fragTexCoord, mainST, mainFlip)) * colDiffuse * fragColor;
+            finalColor = vec4(applyFog(c.rgb + emission), c.a);
         }
         """;
 }

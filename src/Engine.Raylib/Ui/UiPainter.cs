@@ -84,9 +84,7 @@ internal sealed class UiPainter
 
         if (fill < 1f)
         {
-            r = img.Fill == FillMethod.Horizontal
-                ? r with { Width = r.Width * fill }
-                : new ScreenRect(r.X, r.Y + r.Height * (1f - fill), r.Width, r.Height * fill);
+            r = Filled(r, img.Fill, fill);
         }
 
         var radius = img.CornerRadius * scale;
@@ -123,9 +121,7 @@ internal sealed class UiPainter
         var region = sprite.Region;
         if (fill < 1f)
         {
-            region = img.Fill == FillMethod.Horizontal
-                ? region with { Width = region.Width * fill }
-                : new ScreenRect(region.X, region.Y + region.Height * (1f - fill), region.Width, region.Height * fill);
+            region = Filled(region, img.Fill, fill);
         }
 
         // Render targets keep their rows bottom-up: a negative source height turns them the right way.
@@ -135,6 +131,12 @@ internal sealed class UiPainter
         var dest = new Rectangle(shown.X + shown.Width / 2f, shown.Y + shown.Height / 2f, shown.Width, shown.Height);
         DrawTexturePro(tex.Texture, src, dest, new Vector2(shown.Width / 2f, shown.Height / 2f), img.RotationDegrees, tint);
     }
+
+    // The shown part of a partly filled image: from the left edge, or up from the bottom edge.
+    private static ScreenRect Filled(ScreenRect r, FillMethod method, float fill) =>
+        method == FillMethod.Horizontal
+            ? r with { Width = r.Width * fill }
+            : new ScreenRect(r.X, r.Y + r.Height * (1f - fill), r.Width, r.Height * fill);
 
     private void DrawButton(UiButton b, ScreenRect r, float scale)
     {

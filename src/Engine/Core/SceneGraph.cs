@@ -136,19 +136,10 @@ public sealed partial class SceneGraph
         _buildPending.Clear();
         foreach (var root in scene.Roots)
         {
-            MarkDestroyed(root);
+            ForSubtree(root, static x => x.Destroyed = true);
         }
 
         scene.Roots.Clear();
-    }
-
-    private static void MarkDestroyed(SceneObject o)
-    {
-        o.Destroyed = true;
-        foreach (var c in o.Node.ChildList)
-        {
-            MarkDestroyed(c.Object);
-        }
     }
 
     /// <summary>Ends a scene build: every component built gets its creation and enable steps, in creation order.</summary>
@@ -430,17 +421,8 @@ public sealed partial class SceneGraph
 
         o.Scene?.Roots.Remove(o);
         o.Scene = null;
-        SetPersistent(o);
+        ForSubtree(o, static x => x.IsPersistent = true);
         _persistentRoots.Add(o);
-    }
-
-    private static void SetPersistent(SceneObject o)
-    {
-        o.IsPersistent = true;
-        foreach (var c in o.Node.ChildList)
-        {
-            SetPersistent(c.Object);
-        }
     }
 
     /// <summary>Destroys the object (and its children) at the end of the frame. Twice is harmless.</summary>
@@ -451,16 +433,17 @@ public sealed partial class SceneGraph
             return;
         }
 
-        MarkPending(o);
+        ForSubtree(o, static x => x.RemovePending = true);
         _removals.Add(o);
     }
 
-    private static void MarkPending(SceneObject o)
+    // Marks reach every object below, so a child never outlives the state of its root.
+    private static void ForSubtree(SceneObject o, Action<SceneObject> mark)
     {
-        o.RemovePending = true;
+        mark(o);
         foreach (var c in o.Node.ChildList)
         {
-            MarkPending(c.Object);
+            ForSubtree(c.Object, mark);
         }
     }
 

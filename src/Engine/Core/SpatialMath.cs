@@ -51,6 +51,30 @@ public static class SpatialMath
         return d >= 360f ? 0f : d;
     }
 
+    /// <summary>An angle in radians brought into -π..π, for the short way round between two headings.</summary>
+    public static float WrapRadians(float radians)
+    {
+        while (radians > MathF.PI)
+        {
+            radians -= MathF.Tau;
+        }
+
+        while (radians < -MathF.PI)
+        {
+            radians += MathF.Tau;
+        }
+
+        return radians;
+    }
+
+    /// <summary>A rotation whose +Z is <paramref name="forward"/> (a unit vector) with +Y as near up as it can be.</summary>
+    public static Quaternion LookRotation(Vector3 forward)
+    {
+        var yaw = MathF.Atan2(forward.X, forward.Z);
+        var pitch = -MathF.Asin(Math.Clamp(forward.Y, -1f, 1f));
+        return Quaternion.CreateFromAxisAngle(Up, yaw) * Quaternion.CreateFromAxisAngle(Vector3.UnitX, pitch);
+    }
+
     public static float Clamp01(float v) => v < 0f ? 0f : v > 1f ? 1f : v;
 
     public static float Lerp(float a, float b, float t) => a + (b - a) * Clamp01(t);

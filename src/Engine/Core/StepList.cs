@@ -1,10 +1,14 @@
 namespace TuneGarage.Engine;
 
 /// <summary>Components that take one kind of step, called in creation order inside the world's guard.</summary>
-internal sealed class StepList(World world, string stepName, Action<Component> call)
+internal sealed class StepList(World world, StepMask step, Action<Component> call)
 {
+    private readonly string _stepName = step.ToString();
     private readonly List<Component> _items = new();
     private bool _dirty;
+
+    /// <summary>The step this list calls; a component joins when its type overrides it.</summary>
+    public StepMask Step { get; } = step;
 
     public void Add(Component c) => _items.Add(c);
 
@@ -27,7 +31,7 @@ internal sealed class StepList(World world, string stepName, Action<Component> c
             }
             catch (Exception ex)
             {
-                world.RecordFault($"{c.GetType().Name}.{stepName} on {c.Object.Name}", ex);
+                world.RecordFault($"{c.GetType().Name}.{_stepName} on {c.Object.Name}", ex);
             }
         }
     }

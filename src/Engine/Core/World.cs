@@ -16,6 +16,7 @@ public sealed class World : IDisposable
     private readonly StepList _fixed;
     private readonly StepList _overlay;
     private readonly StepList _beforeRender;
+    private readonly StepList[] _stepLists;
     private float _fixedAccumulator;
 
     public World(WorldServices services)
@@ -41,11 +42,12 @@ public sealed class World : IDisposable
         OverlayGui = new OverlayGui();
         Images = new Images(services.Renderer);
         ActiveScene = new Scene("Empty", -1);
-        _frame = new StepList(this, "Frame", static c => c.Frame());
-        _late = new StepList(this, "LateFrame", static c => c.LateFrame());
-        _fixed = new StepList(this, "FixedStep", static c => c.FixedStep());
-        _overlay = new StepList(this, "Overlay", static c => c.Overlay());
-        _beforeRender = new StepList(this, "BeforeRender", static c => c.BeforeRender());
+        _frame = new StepList(this, StepMask.Frame, static c => c.Frame());
+        _late = new StepList(this, StepMask.LateFrame, static c => c.LateFrame());
+        _fixed = new StepList(this, StepMask.FixedStep, static c => c.FixedStep());
+        _overlay = new StepList(this, StepMask.Overlay, static c => c.Overlay());
+        _beforeRender = new StepList(this, StepMask.BeforeRender, static c => c.BeforeRender());
+        _stepLists = [_frame, _late, _fixed, _overlay, _beforeRender];
     }
 
     public WorldServices Services { get; }
@@ -182,11 +184,14 @@ public sealed class World : IDisposable
     internal void OnComponentAdded(Component c)
     {
         var mask = StepMasks.Of(c.GetType());
-        if ((mask & StepMask.Frame) != 0) _frame.Add(c);
-        if ((mask & StepMask.LateFrame) != 0) _late.Add(c);
-        if ((mask & StepMask.FixedStep) != 0) _fixed.Add(c);
-        if ((mask & StepMask.Overlay) != 0) _overlay.Add(c);
-        if ((mask & StepMask.BeforeRender) != 0) _beforeRender.Add(c);
+        foreach (var list in _stepLists)
+        {
+            if ((mask & list.Step) != 0)
+            {
+                list.Add(c);
+            }
+        }
+
         switch (c)
         {
             case Widget w:
@@ -205,11 +210,11 @@ public sealed class World : IDisposable
 
     internal void OnComponentRemoved(Component c)
     {
-        _frame.MarkDirty();
-        _late.MarkDirty();
-        _fixed.MarkDirty();
-        _overlay.MarkDirty();
-        _beforeRender.MarkDirty();
+        foreach (var list in _stepLists)
+        {
+            list.MarkDirty();
+        }
+
         switch (c)
         {
             case Widget w:
@@ -228,11 +233,10 @@ public sealed class World : IDisposable
 
     private void CompactStepLists()
     {
-        _frame.Compact();
-        _late.Compact();
-        _fixed.Compact();
-        _overlay.Compact();
-        _beforeRender.Compact();
+        foreach (var list in _stepLists)
+        {
+            list.Compact();
+        }
     }
 
     public void Dispose()

@@ -1,3 +1,5 @@
+using System.Collections;
+
 namespace TuneGarage.Engine;
 
 /// <summary>The world's drawable components, kept in creation order for the renderer to walk.</summary>
@@ -37,37 +39,25 @@ public sealed class RenderRegistry
     /// <summary>Call after changing a camera's depth or target.</summary>
     public void MarkCamerasDirty() => _camerasDirty = true;
 
-    internal void Add(Component c)
-    {
-        switch (c)
-        {
-            case MeshRenderer m: Meshes.Add(m); break;
-            case SpriteRenderer s: Sprites.Add(s); break;
-            case WorldText t: Texts.Add(t); break;
-            case Light l: Lights.Add(l); break;
-            case GlowProjector p: Projectors.Add(p); break;
-            case ParticleEmitter e: Particles.Add(e); break;
-            case Camera cam:
-                _cameras.Add(cam);
-                _camerasDirty = true;
-                break;
-        }
-    }
+    internal void Add(Component c) => ListOf(c)?.Add(c);
 
-    internal void Remove(Component c)
+    internal void Remove(Component c) => ListOf(c)?.Remove(c);
+
+    // The one place that knows which list a kind of component lives in, so adding and removing never disagree.
+    private IList? ListOf(Component c)
     {
         switch (c)
         {
-            case MeshRenderer m: Meshes.Remove(m); break;
-            case SpriteRenderer s: Sprites.Remove(s); break;
-            case WorldText t: Texts.Remove(t); break;
-            case Light l: Lights.Remove(l); break;
-            case GlowProjector p: Projectors.Remove(p); break;
-            case ParticleEmitter e: Particles.Remove(e); break;
-            case Camera cam:
-                _cameras.Remove(cam);
+            case MeshRenderer: return Meshes;
+            case SpriteRenderer: return Sprites;
+            case WorldText: return Texts;
+            case Light: return Lights;
+            case GlowProjector: return Projectors;
+            case ParticleEmitter: return Particles;
+            case Camera:
                 _camerasDirty = true;
-                break;
+                return _cameras;
+            default: return null;
         }
     }
 }

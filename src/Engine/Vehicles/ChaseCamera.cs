@@ -65,7 +65,7 @@ public sealed class ChaseCamera : Component
             _heading = heading;
         }
 
-        _heading += WrapAngle(heading - _heading) * SpatialMath.EaseFactor(HeadingRate, dt);
+        _heading += SpatialMath.WrapRadians(heading - _heading) * SpatialMath.EaseFactor(HeadingRate, dt);
         var back = new Vector3(-MathF.Sin(_heading), 0f, -MathF.Cos(_heading));
         var desired = carPosition + back * Distance + SpatialMath.Up * Height;
         var position = _placed ? Vector3.Lerp(Node.WorldPosition, desired, SpatialMath.EaseFactor(PositionRate, dt)) : desired;
@@ -75,7 +75,7 @@ public sealed class ChaseCamera : Component
         var forward = look - position;
         if (forward.LengthSquared() > 1e-6f)
         {
-            Node.OrientWorld(LookRotation(Vector3.Normalize(forward)));
+            Node.OrientWorld(SpatialMath.LookRotation(Vector3.Normalize(forward)));
         }
 
         if (_camera != null)
@@ -83,28 +83,5 @@ public sealed class ChaseCamera : Component
             var share = Math.Clamp(Target.Speed / MathF.Max(Target.TopSpeedKmh, 1f), 0f, 1f);
             _camera.FieldOfView = BaseFieldOfView + SpeedFieldOfView * share + 6f * Target.BoostInput;
         }
-    }
-
-    /// <summary>A rotation whose +Z is <paramref name="forward"/> with +Y as near up as it can be.</summary>
-    public static Quaternion LookRotation(Vector3 forward)
-    {
-        var yaw = MathF.Atan2(forward.X, forward.Z);
-        var pitch = -MathF.Asin(Math.Clamp(forward.Y, -1f, 1f));
-        return Quaternion.CreateFromAxisAngle(SpatialMath.Up, yaw) * Quaternion.CreateFromAxisAngle(Vector3.UnitX, pitch);
-    }
-
-    private static float WrapAngle(float radians)
-    {
-        while (radians > MathF.PI)
-        {
-            radians -= MathF.Tau;
-        }
-
-        while (radians < -MathF.PI)
-        {
-            radians += MathF.Tau;
-        }
-
-        return radians;
     }
 }

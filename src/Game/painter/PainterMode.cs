@@ -81,6 +81,16 @@ public sealed class PainterMode : Component
         Painter.TakeCanvasOffCar(Painter.CarIndex);
     }
 
+    protected override void Frame()
+    {
+        // The marker shows where the finger is on the car; once the finger lifts (or the mouse button
+        // is let go) it has nothing to show, and the preview on the body marks the next stamp.
+        if (IsOpen && Ui?.Pointer != null && Ui.Pointer.Object.ActiveSelf && !World.Input.ButtonHeld())
+        {
+            Ui.EnableDisablePointer(false);
+        }
+    }
+
     /// <summary>0 Classic (tap to stamp), 1 Advanced (drag the cursor, then apply).</summary>
     public void SetInputMode(int mode)
     {

@@ -1,5 +1,4 @@
 using TuneGarage.Engine;
-using TuneGarage.Game.Content;
 using TuneGarage.Game.Content.Garage;
 using TuneGarage.Game.Garage;
 
@@ -7,15 +6,8 @@ namespace TuneGarage.Game.Tests.Content;
 
 public sealed class GarageSceneTests
 {
-    private static World Garage(SaveStore store, Action<World>? before = null)
-    {
-        var world = HeadlessHost.Create(store: store);
-        GameScenes.RegisterAll(world);
-        before?.Invoke(world);
-        Assert.True(world.Scenes.LoadNow("TuningScene"));
-        world.Tick();
-        return world;
-    }
+    private static World Garage(SaveStore store, Action<World>? before = null) =>
+        GameWorlds.Loaded("TuningScene", store, before: before);
 
     private static T Find<T>(World world, string name) where T : Component =>
         FindObject(world, name).GetComponent<T>()!;
@@ -60,6 +52,11 @@ public sealed class GarageSceneTests
         Assert.Equal(1, world.Graph.FindObjectOfType<CarSelector>()!.CarSelected);
         Assert.Equal("Locked", Find<UiLabel>(world, "Locked").Text);
         Assert.Equal("18000 $", Find<UiLabel>(world, "CarPrice").Text);
+        // The lock state stands beside the price, and alone in the middle for an owned car.
+        Assert.True(Find<UiLabel>(world, "Locked").Position.X < 0f);
+        Click(world, "Previous");
+        world.Tick();
+        Assert.Equal(0f, Find<UiLabel>(world, "Locked").Position.X);
     }
 
     [Fact]

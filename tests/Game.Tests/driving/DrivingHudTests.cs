@@ -1,6 +1,5 @@
 using TuneGarage.Engine;
 using TuneGarage.Engine.Vehicles;
-using TuneGarage.Game.Content;
 using TuneGarage.Game.Content.Tracks;
 using TuneGarage.Game.Driving;
 
@@ -11,11 +10,8 @@ public class DrivingHudTests
     [Fact]
     public void The_overlay_follows_the_car_and_costs_no_allocation_per_frame()
     {
-        var world = HeadlessHost.Create();
-        GameScenes.RegisterAll(world);
-        world.Scenes.LoadNow(CoastTrack.SceneName);
+        var world = GameWorlds.Loaded(CoastTrack.SceneName, frames: 2);
         var input = HeadlessHost.InputOf(world);
-        world.Tick(2);
         var hud = world.Graph.FindObjectOfType<DrivingHud>()!;
         var car = VehiclePhysics.GlobalSettings(world).PlayerVehicle!;
         Assert.Equal("0", hud.SpeedText!.Text);

@@ -53,10 +53,7 @@ public class TrackScenesTests
     [InlineData(Key.D, 2.5f)]
     public void The_barriers_keep_a_boosted_car_that_steers_into_them_on_the_circuit(Key key, float steerSeconds)
     {
-        var world = HeadlessHost.Create();
-        GameScenes.RegisterAll(world);
-        world.Scenes.LoadNow(CoastTrack.SceneName);
-        world.Tick(2);
+        var world = GameWorlds.Loaded(CoastTrack.SceneName, frames: 2);
         var input = HeadlessHost.InputOf(world);
         var layout = CoastTrack.Layout();
         var car = VehiclePhysics.GlobalSettings(world).PlayerVehicle!;

@@ -1,7 +1,6 @@
 using System.Numerics;
 using TuneGarage.Engine;
 using TuneGarage.Engine.Vehicles;
-using TuneGarage.Game.Content;
 using TuneGarage.Game.Content.Tracks;
 using TuneGarage.Game.Driving;
 using TuneGarage.Game.Garage;
@@ -15,10 +14,7 @@ public class TunedCarOnTrackTests
     [Fact]
     public void Parts_stance_neon_and_plate_fitted_in_the_garage_are_on_the_spawned_car()
     {
-        var world = HeadlessHost.Create();
-        GameScenes.RegisterAll(world);
-        world.Scenes.LoadNow("TuningScene");
-        world.Tick(2);
+        var world = GameWorlds.Loaded("TuningScene", frames: 2);
         var kit = world.Graph.FindObjectOfType<TuningController>()!;
         var stance = world.Graph.FindObjectOfType<DetailsTuning1>()!;
         var paint = world.Graph.FindObjectOfType<ChangeColor>()!;

@@ -108,16 +108,7 @@ internal sealed class PainterFixture
         var ui = painterObject.AddComponent<TexturePainterUI>(u => u.Pointer = pointer);
         var painter = painterObject.AddComponent<TexturePainter>(p =>
         {
-            p.Cursor = rig.Cursor;
-            p.brushCursor = rig.BrushCursor;
-            p.TextCursor = rig.TextCursor;
-            p.MirrorCursor = rig.MirrorCursor;
-            p.MirrorBrushCursor = rig.MirrorBrushCursor;
-            p.MirrorTextCursor = rig.MirrorTextCursor;
-            p.brushContainer = rig.BrushContainer;
-            p.canvasCam = rig.CanvasCamera;
-            p.canvasTexture = rig.CanvasTexture;
-            p.baseMaterial = rig.BaseMaterial;
+            PainterBuilder.WireRig(p, rig);
             p.sceneCamera = sceneCamera;
             p.decals = decals;
             p.fonts = [new FontAsset("Sans"), new FontAsset("Bold")];

@@ -1,7 +1,6 @@
 using TuneGarage.Engine;
 using TuneGarage.Engine.Media;
 using TuneGarage.Game.Content.Painter;
-using TuneGarage.Game.Garage;
 
 namespace TuneGarage.Game.Tests.Painter;
 
@@ -12,19 +11,13 @@ public class PainterModeTests
     {
         var world = HeadlessHost.Create();
         var graph = world.Graph;
-        var owner = graph.CreateObject("Garage");
         var menu = graph.CreateObject("MainMenu");
-        var ui = graph.CreateObject("Ui");
-        ui.AddComponent<UiCanvas>();
-        var camera = graph.CreateObject("Camera").AddComponent<Camera>();
-        var selectorObject = graph.CreateObject("Selector");
-        graph.ActivateObject(selectorObject, false);
-        var selector = selectorObject.AddComponent<CarSelector>(s => s.CarSelected = 1);
-        var workshop = selectorObject.AddComponent<ChangeColor>();
         var bodies = new List<Material> { new("Body0", ShaderKind.Lit), new("Body1", ShaderKind.Lit) };
         var livery = new Texture("Livery", new ImageBuffer(4, 4, Color32.White));
         bodies[1].SetMainImage(livery);
-        var parts = PainterBuilder.Build(world, new PainterHost(owner, ui, camera, selector, workshop, bodies, [menu]), canvasSize: 32);
+        var host = PainterHost.Standalone(world, bodies, car: 1, menu);
+        var (camera, selector) = (host.SceneCamera, host.Selector);
+        var parts = PainterBuilder.Build(world, host, canvasSize: 32);
         world.Tick();
 
         Assert.Same(parts.Painter, selector.DecalsSystemScript);
@@ -41,6 +34,16 @@ public class PainterModeTests
         parts.Painter.ApplyDecals();
         parts.Painter.SetBrushRotation(90f);
         Assert.Equal("90°", parts.Screen.RotationText.Text);
+
+        // The finger marker stays while the button is held and goes when it is let go.
+        var input = HeadlessHost.InputOf(world);
+        graph.ActivateObject(parts.Ui.Pointer!.Object, true);
+        input.HoldButton();
+        world.Tick(2);
+        Assert.True(graph.IsObjectActive(parts.Ui.Pointer.Object));
+        input.ReleaseButton();
+        world.Tick();
+        Assert.False(graph.IsObjectActive(parts.Ui.Pointer.Object));
 
         parts.Mode.Close();
         world.Tick();

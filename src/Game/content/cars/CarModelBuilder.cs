@@ -29,14 +29,12 @@ public static class CarModelBuilder
         var neonMat = CarMaterials.Neon(world, def);
 
         var body = Part(world, root, CarModel.BodyName, CarMeshes.Body(def), bodyMat, Vector3.Zero);
-        var bodyRenderer = body.GetComponent<MeshRenderer>()!;
         body.AddComponent<MeshCollider>();
         Part(world, body, "Trim", CarMeshes.Trim(def), CarMaterials.Trim(world), Vector3.Zero);
         Part(world, body, "HeadLights", CarMeshes.HeadLights(def), CarMaterials.HeadLight(world), Vector3.Zero);
         Part(world, body, "TailLights", CarMeshes.TailLights(def), CarMaterials.TailLight(world), Vector3.Zero);
-        var glass = Part(world, root, CarModel.GlassName, CarMeshes.Glass(def), glassMat, Vector3.Zero);
+        Part(world, root, CarModel.GlassName, CarMeshes.Glass(def), glassMat, Vector3.Zero);
 
-        var wheels = new SceneObject[4];
         var tyreMesh = CarMeshes.Tyre(def);
         var rimMesh = CarMeshes.Rim(def);
         for (var i = 0; i < 4; i++)
@@ -52,38 +50,30 @@ public static class CarModelBuilder
             var outward = left ? Quaternion.Identity : Quaternion.CreateFromAxisAngle(SpatialMath.Up, MathF.PI);
             Part(world, pivot, "Tyre", tyreMesh, tyreMat, Vector3.Zero).Node.LocalRotation = outward;
             Part(world, pivot, "Rim", rimMesh, rimMat, Vector3.Zero).Node.LocalRotation = outward;
-            wheels[i] = pivot;
         }
 
         var plateMesh = CarMeshes.Plate();
         var plateMat = CarMaterials.Plate(world);
-        var plateFront = Plate(world, root, CarModel.PlateFrontName, plateMesh, plateMat,
+        Plate(world, root, CarModel.PlateFrontName, plateMesh, plateMat,
             new Vector3(0f, def.GroundClearance + 0.3f, def.Length * 0.5f + 0.012f), facingForward: true);
-        var plateRear = Plate(world, root, CarModel.PlateRearName, plateMesh, plateMat,
+        Plate(world, root, CarModel.PlateRearName, plateMesh, plateMat,
             new Vector3(0f, def.BeltHeight - 0.2f, -def.Length * 0.5f - 0.012f), facingForward: false);
-        var texts = new[]
-        {
-            plateFront.FindChild(CarModel.PlateTextName)!.GetComponent<WorldText>()!,
-            plateRear.FindChild(CarModel.PlateTextName)!.GetComponent<WorldText>()!,
-        };
-
         var neonObject = world.Graph.CreateObject(CarModel.NeonName, root);
         neonObject.Node.LocalPosition = new Vector3(0f, def.GroundClearance, 0f);
-        var neon = neonObject.AddComponent<GlowProjector>(g =>
+        neonObject.AddComponent<GlowProjector>(g =>
         {
             g.Material = neonMat;
-            g.Width = def.Width + 0.5f;
-            g.Length = def.Length + 0.4f;
+            g.Width = def.Width + 1.3f;
+            g.Length = def.Length + 1.0f;
             g.Reach = def.GroundClearance + 0.5f;
         });
 
-        var anchors = new SceneObject[CarModel.KitAnchorNames.Count];
         var anchorPoses = KitAnchorPoses(def);
-        for (var i = 0; i < anchors.Length; i++)
+        for (var i = 0; i < CarModel.KitAnchorNames.Count; i++)
         {
-            anchors[i] = world.Graph.CreateObject(CarModel.KitAnchorNames[i], root);
-            anchors[i].Node.LocalPosition = anchorPoses[i].Position;
-            anchors[i].Node.LocalRotation = anchorPoses[i].Rotation;
+            var anchor = world.Graph.CreateObject(CarModel.KitAnchorNames[i], root);
+            anchor.Node.LocalPosition = anchorPoses[i].Position;
+            anchor.Node.LocalRotation = anchorPoses[i].Rotation;
         }
 
         var exhaust = world.Graph.CreateObject(CarModel.ExhaustName, root);
@@ -91,26 +81,8 @@ public static class CarModelBuilder
         // Smoke and flames leave backwards.
         exhaust.Node.LocalRotation = Quaternion.CreateFromAxisAngle(SpatialMath.Up, MathF.PI);
 
-        return new CarModel
-        {
-            Definition = def,
-            Root = root,
-            Body = body,
-            BodyRenderer = bodyRenderer,
-            Glass = glass,
-            Wheels = wheels,
-            PlateFront = plateFront,
-            PlateRear = plateRear,
-            PlateTexts = texts,
-            Neon = neon,
-            KitAnchors = anchors,
-            Exhaust = exhaust,
-            BodyMaterial = bodyMat,
-            GlassMaterial = glassMat,
-            RimMaterial = rimMat,
-            TyreMaterial = tyreMat,
-            NeonMaterial = neonMat,
-        };
+        // The parts are read back the way every later user finds them, so a name that drifts fails here.
+        return Find(def, root) ?? throw new InvalidOperationException("The built car " + rootName + " is missing a named part.");
     }
 
     /// <summary>Reads the parts of a car built earlier (or a copy of its template) back by their names.</summary>

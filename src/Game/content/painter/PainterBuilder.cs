@@ -13,7 +13,25 @@ public sealed record PainterHost(
     CarSelector Selector,
     ChangeColor Workshop,
     IReadOnlyList<Material> CarMaterials,
-    IReadOnlyList<SceneObject> HiddenWhilePainting);
+    IReadOnlyList<SceneObject> HiddenWhilePainting)
+{
+    /// <summary>A host of its own for the painter away from the garage (benchmarks, checks on the GPU): an
+    /// owner, a UI canvas, a plain camera, and an inactive selector and workshop on car <paramref name="car"/>.</summary>
+    public static PainterHost Standalone(World world, IReadOnlyList<Material> carMaterials, int car = 0, params SceneObject[] hiddenWhilePainting)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        var graph = world.Graph;
+        var owner = graph.CreateObject("Garage");
+        var canvas = graph.CreateObject("Ui");
+        canvas.AddComponent<UiCanvas>();
+        var camera = graph.CreateObject("Camera").AddComponent<Camera>();
+        var selectorObject = graph.CreateObject("Selector");
+        graph.ActivateObject(selectorObject, false);
+        var selector = selectorObject.AddComponent<CarSelector>(s => s.CarSelected = car);
+        var workshop = selectorObject.AddComponent<ChangeColor>();
+        return new PainterHost(owner, canvas, camera, selector, workshop, carMaterials, hiddenWhilePainting);
+    }
+}
 
 /// <summary>The built painter.</summary>
 public sealed record PainterParts(PainterMode Mode, TexturePainter Painter, TexturePainterUI Ui, CanvasRigParts Rig, PainterScreenParts Screen);
@@ -49,16 +67,7 @@ public static class PainterBuilder
         var ui = root.AddComponent<TexturePainterUI>();
         var painter = root.AddComponent<TexturePainter>(p =>
         {
-            p.Cursor = rig.Cursor;
-            p.brushCursor = rig.BrushCursor;
-            p.TextCursor = rig.TextCursor;
-            p.MirrorCursor = rig.MirrorCursor;
-            p.MirrorBrushCursor = rig.MirrorBrushCursor;
-            p.MirrorTextCursor = rig.MirrorTextCursor;
-            p.brushContainer = rig.BrushContainer;
-            p.canvasCam = rig.CanvasCamera;
-            p.canvasTexture = rig.CanvasTexture;
-            p.baseMaterial = rig.BaseMaterial;
+            WireRig(p, rig);
             p.sceneCamera = host.SceneCamera;
             p.decals = [.. StickerArt.All(world)];
             p.fonts = [.. PainterFonts.All];
@@ -113,5 +122,20 @@ public static class PainterBuilder
         graph.ActivateObject(root, false);
         graph.ActivateObject(screen.Root, false);
         return new PainterParts(mode, painter, ui, rig, screen);
+    }
+
+    /// <summary>Points a painter (before its creation) at the cursors, stamp container, camera, target and backdrop of a canvas rig.</summary>
+    public static void WireRig(TexturePainter p, CanvasRigParts rig)
+    {
+        p.Cursor = rig.Cursor;
+        p.brushCursor = rig.BrushCursor;
+        p.TextCursor = rig.TextCursor;
+        p.MirrorCursor = rig.MirrorCursor;
+        p.MirrorBrushCursor = rig.MirrorBrushCursor;
+        p.MirrorTextCursor = rig.MirrorTextCursor;
+        p.brushContainer = rig.BrushContainer;
+        p.canvasCam = rig.CanvasCamera;
+        p.canvasTexture = rig.CanvasTexture;
+        p.baseMaterial = rig.BaseMaterial;
     }
 }

@@ -9,6 +9,10 @@ public static class PainterInstaller
 {
     public const string MenuCaption = "PAINT LIVERY";
 
+    // The garage's title bar and the coin beside its balance, by their object names.
+    private const string GarageTopBar = "TopBar";
+    private const string GarageCoin = "Coin";
+
     public static void Install(World world, GarageSceneContext garage)
     {
         ArgumentNullException.ThrowIfNull(world);
@@ -19,7 +23,7 @@ public static class PainterInstaller
             bodies.Add(car.BodyMaterial);
         }
 
-        var host = new PainterHost(garage.Garage, garage.Canvas, garage.Camera, garage.Selector, garage.Paint, bodies, [garage.MainMenu]);
+        var host = new PainterHost(garage.Garage, garage.Canvas, garage.Camera, garage.Selector, garage.Paint, bodies, HiddenWhilePainting(garage));
         var parts = PainterBuilder.Build(world, host);
         garage.AddMenuButton(MenuCaption, () =>
         {
@@ -27,5 +31,26 @@ public static class PainterInstaller
             garage.ClosePanels();
             parts.Mode.Open();
         });
+    }
+
+    // The painter screen has a title bar of its own: the garage's menu, title bar and balance would
+    // only show through and around it.
+    private static List<SceneObject> HiddenWhilePainting(GarageSceneContext garage)
+    {
+        var hidden = new List<SceneObject> { garage.MainMenu };
+        foreach (var child in garage.Canvas.Node.ChildNodes)
+        {
+            if (child.Object.Name is GarageTopBar or GarageCoin)
+            {
+                hidden.Add(child.Object);
+            }
+        }
+
+        if (garage.Selector.MoneyText != null)
+        {
+            hidden.Add(garage.Selector.MoneyText.Object);
+        }
+
+        return hidden;
     }
 }

@@ -96,7 +96,7 @@ public static class TrackGeometry
             {
                 var end = start + 1;
                 var heading = layout.Heading(start);
-                while (end < layout.Count && end - start < 8 && MathF.Abs(WrapAngle(layout.Heading(end) - heading)) < 0.07f)
+                while (end < layout.Count && end - start < 8 && MathF.Abs(SpatialMath.WrapRadians(layout.Heading(end) - heading)) < 0.07f)
                 {
                     end++;
                 }
@@ -132,20 +132,5 @@ public static class TrackGeometry
         b.PushTransform(Matrix4x4.CreateFromQuaternion(rotation) * Matrix4x4.CreateTranslation(centre));
         b.AddBox(size, Vector3.Zero, BoxUvMode.PerFace, new UvRect(0f, 0f, length / 4f, 1f));
         b.PopTransform();
-    }
-
-    private static float WrapAngle(float radians)
-    {
-        while (radians > MathF.PI)
-        {
-            radians -= MathF.Tau;
-        }
-
-        while (radians < -MathF.PI)
-        {
-            radians += MathF.Tau;
-        }
-
-        return radians;
     }
 }

@@ -49,7 +49,7 @@ public static class TrackScene
         cameraObject.AddComponent<SoundSource>();
 
         var sun = world.Graph.CreateObject("Sun");
-        sun.Node.LocalRotation = ChaseCamera.LookRotation(Vector3.Normalize(theme.SunDirection));
+        sun.Node.LocalRotation = SpatialMath.LookRotation(Vector3.Normalize(theme.SunDirection));
         sun.AddComponent<Light>(l =>
         {
             l.Kind = LightKind.Directional;

@@ -1,6 +1,5 @@
 using System.Numerics;
 using TuneGarage.Engine;
-using TuneGarage.Game.Content;
 using TuneGarage.Game.Content.Garage;
 using TuneGarage.Game.Content.Painter;
 using TuneGarage.Game.Painter;
@@ -12,10 +11,7 @@ public sealed class PainterInGarageTests
     [Fact]
     public void The_paint_livery_button_opens_the_painter_and_a_click_on_the_car_stamps_where_it_hits()
     {
-        using var world = HeadlessHost.Create();
-        GameScenes.RegisterAll(world);
-        Assert.True(world.Scenes.LoadNow(GarageSceneBuilder.SceneName));
-        world.Tick();
+        using var world = GameWorlds.Loaded(GarageSceneBuilder.SceneName);
         var garage = GarageSceneBuilder.Current(world)!;
         var painter = world.Graph.FindObjectOfType<TexturePainter>() ?? FindInactivePainter(garage);
         Assert.Same(painter, garage.Selector.DecalsSystemScript);
@@ -28,6 +24,10 @@ public sealed class PainterInGarageTests
         Assert.Same(painter.canvasTexture, body.MainTexture);
         Assert.Equal((1024, 1024), (painter.canvasTexture.Width, painter.canvasTexture.Height));
         Assert.False(garage.MainMenu.ActiveInHierarchy);
+        // The painter's own title bar stands alone: nothing of the garage's shows through it.
+        var garageTopBar = garage.Canvas.FindChild("TopBar")!;
+        Assert.False(garageTopBar.ActiveInHierarchy);
+        Assert.False(garage.Selector.MoneyText!.Object.ActiveInHierarchy);
 
         // Find a point of the screen over the car body, then tap it twice (Classic: aim, then stamp).
         var input = HeadlessHost.InputOf(world);
@@ -63,6 +63,8 @@ public sealed class PainterInGarageTests
         world.Tick();
         Assert.NotSame(painter.canvasTexture, body.MainTexture);
         Assert.True(garage.MainMenu.ActiveInHierarchy);
+        Assert.True(garageTopBar.ActiveInHierarchy);
+        Assert.True(garage.Selector.MoneyText.Object.ActiveInHierarchy);
         Assert.Empty(world.Faults);
     }
 
