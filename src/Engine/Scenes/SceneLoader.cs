@@ -92,12 +92,16 @@ public sealed class SceneLoader
 
     /// <summary>Starts building a scene across frames; the switch happens when its builder has finished.
     /// Null (and logged) when the name is unknown.</summary>
-    public SceneLoadOperation? LoadAsync(string name)
+    public SceneLoadOperation? LoadAsync(string name) => LoadAsync(IndexOf(name), name);
+
+    /// <summary>Starts building the scene of that build index across frames; null (and logged) when out of range.</summary>
+    public SceneLoadOperation? LoadAsync(int index) => LoadAsync(index, index.ToString(System.Globalization.CultureInfo.InvariantCulture));
+
+    private SceneLoadOperation? LoadAsync(int index, string asked)
     {
-        var index = IndexOf(name);
-        if (index < 0)
+        if (index < 0 || index >= _scenes.Count)
         {
-            _world.Log.Error($"No scene named '{name}' is in the build.");
+            _world.Log.Error($"No scene named '{asked}' is in the build.");
             return null;
         }
 

@@ -53,6 +53,17 @@ public class SceneAndUiTests
         Assert.True(op.IsDone);
         Assert.NotNull(world.Graph.FindObjectOfType<Journal>());
         Assert.Empty(world.Faults);
+
+        // The same scene by build index and by "Scenes/" + name; an index outside the build fails cleanly.
+        Assert.Null(world.Scenes.LoadAsync(1));
+        Assert.Null(world.Scenes.LoadAsync(-1));
+        foreach (var start in new Func<SceneLoadOperation?>[] { () => world.Scenes.LoadAsync(0), () => world.Scenes.LoadAsync("Scenes/A") })
+        {
+            var again = start()!;
+            world.Tick(3);
+            Assert.True(again.IsDone && !again.Failed);
+            Assert.Equal("A", again.SceneName);
+        }
     }
 
     [Fact]
