@@ -9,6 +9,9 @@ public sealed partial class VehicleController
     private const float RayLead = 0.5f;
     private const float ProbeHeight = 0.55f;
 
+    // The highest ground a tyre steps up onto (a kerb), measured from its bottom at full compression.
+    private const float MaxStepHeight = 0.3f;
+
     private static readonly Vector2[] ProbeDirections =
     [
         new(0f, 1f), new(0f, -1f), new(1f, 0f), new(-1f, 0f),
@@ -69,8 +72,10 @@ public sealed partial class VehicleController
             var ray = new Ray(mount + SpatialMath.Up * RayLead, -SpatialMath.Up);
             var reach = RayLead + travel + wheel.Radius;
             float ground;
-            // A ray that starts inside a barrier (a wheel pressed against it) finds no ground there.
-            if (World.Physics.CastRay(ray, reach, out var hit, PhysicsWorld.DefaultLayers, ignoreTree: Object) && hit.Distance > 1e-3f)
+            // A ray that starts inside a barrier (a wheel pressed against it) finds no ground there, and
+            // a top far above the tyre (a wall the wheel has poked over) is not ground to climb onto.
+            if (World.Physics.CastRay(ray, reach, out var hit, PhysicsWorld.DefaultLayers, ignoreTree: Object) && hit.Distance > 1e-3f
+                && hit.Point.Y <= mount.Y - wheel.Radius + MaxStepHeight)
             {
                 var extension = Math.Clamp(hit.Distance - RayLead - wheel.Radius, 0f, travel);
                 var compression = travel - extension;
@@ -92,18 +97,22 @@ public sealed partial class VehicleController
                 wheel.PreviousCompression = 0f;
                 wheel.IsGrounded = false;
                 wheel.GroundCollider = null;
-                ground = mount.Y - travel - wheel.Radius;
+                // A wheel in the air says nothing about the ground's slope: counting where it hangs would
+                // tip the body further the higher it rises (a wheelie that feeds itself).
+                continue;
             }
 
             if (i < 2) { frontGround += ground; front++; } else { rearGround += ground; rear++; }
             if (wheel.IsLeft) { leftGround += ground; left++; } else { rightGround += ground; right++; }
         }
 
-        frontGround = front > 0 ? frontGround / front : 0f;
-        rearGround = rear > 0 ? rearGround / rear : 0f;
-        leftGround = left > 0 ? leftGround / left : 0f;
-        rightGround = right > 0 ? rightGround / right : 0f;
         GroundedWheels = grounded;
+        var any = grounded > 0 ? (frontGround + rearGround) / grounded : 0f;
+        // An axle or side with no wheel down is taken as level with the wheels that are.
+        frontGround = front > 0 ? frontGround / front : any;
+        rearGround = rear > 0 ? rearGround / rear : any;
+        leftGround = left > 0 ? leftGround / left : any;
+        rightGround = right > 0 ? rightGround / right : any;
         return total;
     }
 
@@ -312,9 +321,13 @@ public sealed partial class VehicleController
         var track = TrackWidth();
         var targetPitch = GroundedWheels > 0 ? -MathF.Atan2(frontGround - rearGround, wheelBase) : _pitch;
         var targetRoll = GroundedWheels > 0 ? MathF.Atan2(leftGround - rightGround, track) : _roll;
-        // A touch of squat under power, dive under braking and lean in corners, for the look of weight.
-        targetPitch += Math.Clamp(-_longAccel * 0.004f, -0.05f, 0.05f);
-        targetRoll += Math.Clamp(_latAccel * 0.003f, -0.06f, 0.06f);
+        // A touch of squat under power, dive under braking and lean in corners, for the look of weight;
+        // never more than the suspension can take up, so a short travel keeps all four wheels down.
+        var give = ShortestTravel() * 0.4f;
+        var pitchLimit = MathF.Min(0.05f, give / (wheelBase * 0.5f));
+        var rollLimit = MathF.Min(0.06f, give / (track * 0.5f));
+        targetPitch += Math.Clamp(-_longAccel * 0.004f, -pitchLimit, pitchLimit);
+        targetRoll += Math.Clamp(_latAccel * 0.003f, -rollLimit, rollLimit);
         _pitch += (targetPitch - _pitch) * SpatialMath.EaseFactor(8f, dt);
         _roll += (targetRoll - _roll) * SpatialMath.EaseFactor(8f, dt);
     }
@@ -368,6 +381,20 @@ public sealed partial class VehicleController
         }
 
         return MathF.Max(0.5f, MathF.Abs(MountOf(Wheels[0]).X - MountOf(Wheels[1]).X));
+    }
+
+    private float ShortestTravel()
+    {
+        var shortest = float.MaxValue;
+        foreach (var wheel in Wheels)
+        {
+            if (wheel != null)
+            {
+                shortest = MathF.Min(shortest, wheel.SuspensionDistance);
+            }
+        }
+
+        return shortest == float.MaxValue ? 0f : shortest;
     }
 
     private static float Square(float v) => v * v;

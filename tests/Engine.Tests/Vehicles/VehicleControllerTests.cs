@@ -117,6 +117,31 @@ public class VehicleControllerTests
     }
 
     [Fact]
+    public void A_strong_car_on_a_short_suspension_keeps_four_wheels_down_under_full_boost()
+    {
+        var world = HeadlessHost.Create();
+        VehicleFixture.Ground(world, 4000f);
+        var car = VehicleFixture.Car(world, new Vector3(0f, 0.1f, 0f), horsepower: 690f);
+        car.Torque = 720f;
+        foreach (var wheel in car.Wheels)
+        {
+            wheel.SetSuspensionTravel(0.1f);
+        }
+
+        world.RunSeconds(1f);
+        car.ThrottleInput = 1f;
+        car.BoostRequested = true;
+        for (var i = 0; i < 64 * 3; i++)
+        {
+            world.Tick();
+            Assert.True(car.GroundedWheels == 4, $"frame {i}: {car.GroundedWheels} y {car.Node.WorldPosition.Y}");
+            Assert.InRange(car.Node.WorldPosition.Y, 0f, 0.1f);
+        }
+
+        Assert.True(car.Speed > 150f, $"speed {car.Speed}");
+    }
+
+    [Fact]
     public void No_control_means_the_keyboard_does_nothing()
     {
         var world = HeadlessHost.Create();

@@ -48,12 +48,16 @@ public class TrackScenesTests
     }
 
     [Theory]
-    [InlineData(Key.D, 0.8f)]
-    [InlineData(Key.A, 0.8f)]
-    [InlineData(Key.D, 2.5f)]
-    public void The_barriers_keep_a_boosted_car_that_steers_into_them_on_the_circuit(Key key, float steerSeconds)
+    [InlineData("S14", Key.D, 0.8f)]
+    [InlineData("S14", Key.A, 0.8f)]
+    [InlineData("S14", Key.D, 2.5f)]
+    // The strongest car on the shortest suspension (no stance stored): it must neither rear up nor
+    // climb onto a barrier and drive off over it.
+    [InlineData("PhantomX", Key.D, 1.2f)]
+    [InlineData("PhantomX", Key.A, 0.8f)]
+    public void The_barriers_keep_a_boosted_car_that_steers_into_them_on_the_circuit(string resourceName, Key key, float steerSeconds)
     {
-        var world = GameWorlds.Loaded(CoastTrack.SceneName, frames: 2);
+        var world = GameWorlds.Loaded(CoastTrack.SceneName, frames: 2, before: w => w.Store.StoreString("CarResourceName", resourceName));
         var input = HeadlessHost.InputOf(world);
         var layout = CoastTrack.Layout();
         var car = VehiclePhysics.GlobalSettings(world).PlayerVehicle!;
@@ -74,6 +78,7 @@ public class TrackScenesTests
 
             world.Tick();
             Assert.True(layout.DistanceTo(car.Node.WorldPosition) < barrier, $"frame {i}: off the circuit");
+            Assert.True(car.Node.WorldPosition.Y < 0.3f, $"frame {i}: up at {car.Node.WorldPosition.Y}");
         }
 
         Assert.Empty(world.Faults);
