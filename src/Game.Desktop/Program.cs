@@ -21,6 +21,8 @@ using var world = new World(new WorldServices
     Renderer = renderer,
     Audio = new RaylibAudio(),
     Input = new RaylibInput(),
+    // A new seed each run: a car with no saved paint shows a fresh colour every time, not the same sequence.
+    Random = new RandomSource(),
 });
 GameScenes.RegisterAll(world);
 world.Scenes.LoadNow(world.Scenes.NameOf(0));

@@ -52,6 +52,11 @@ public sealed class GarageSceneTests
         Assert.Equal(1, world.Graph.FindObjectOfType<CarSelector>()!.CarSelected);
         Assert.Equal("Locked", Find<UiLabel>(world, "Locked").Text);
         Assert.Equal("18000 $", Find<UiLabel>(world, "CarPrice").Text);
+        // The lock state stands beside the price, and alone in the middle for an owned car.
+        Assert.True(Find<UiLabel>(world, "Locked").Position.X < 0f);
+        Click(world, "Previous");
+        world.Tick();
+        Assert.Equal(0f, Find<UiLabel>(world, "Locked").Position.X);
     }
 
     [Fact]

@@ -23,6 +23,7 @@ public sealed class DetailsTuning1Tests
     [InlineData("height", -0.00004f, 0f)]
     [InlineData("height", 0.0001f, 0.0001f)]
     [InlineData("rear height", 0.00001f, 0.00001f)]
+    [InlineData("rear height", 0.25f, 0.25f)]
     public void SlidersSnapInsideTheDeadZoneAndPassItsEdges(string what, float moved, float kept)
     {
         var (bench, stance) = Build();
@@ -45,8 +46,12 @@ public sealed class DetailsTuning1Tests
                 Assert.Equal(kept, stance.FrontHeight);
                 break;
             default:
+                var rig = stance.car[0];
+                NodeTransform[] nodes = [rig.WheelFL!, rig.WheelFR!, rig.WheelRL!, rig.WheelRR!, rig.Body!];
+                var poses = nodes.Select(n => (n.LocalPosition, n.LocalRotation)).ToList();
                 stance.RearHeighSlider!.Value = moved;
                 Assert.Equal(kept, stance.BackHeight);
+                Assert.Equal(poses, nodes.Select(n => (n.LocalPosition, n.LocalRotation)));
                 break;
         }
     }

@@ -10,12 +10,14 @@ internal sealed class SpyReceiver : Component, ICarIndexReceiver
     public List<string>? Log;
     public int CarSelected = -1;
     public int Calls;
+    public Action? OnReceive;
 
     public void ReceiveCarIndex(int carIndex)
     {
         CarSelected = carIndex;
         Calls++;
         Log?.Add(Label + carIndex);
+        OnReceive?.Invoke();
     }
 }
 

@@ -28,6 +28,33 @@ public sealed class SaveKeysTests
         { SaveKeys.CarResourceName, "CarResourceName" },
     };
 
+    // Every stored name, as the garage and the driving scene spell it: one typo splits a save in two.
+    public static TheoryData<string, string> Names => new()
+    {
+        { string.Concat(SaveKeys.RedMat, SaveKeys.GreenMat, SaveKeys.BlueMat, SaveKeys.GlossMat, SaveKeys.MetalMat, SaveKeys.Livery),
+            "RedMatGreenMatBlueMatGlossMatMetalMatLivery" },
+        { string.Concat(SaveKeys.GlassR, SaveKeys.GlassG, SaveKeys.GlassB, SaveKeys.GlassA), "GlassRGlassGGlassBGlassA" },
+        { string.Concat(SaveKeys.Wheel1R, SaveKeys.Wheel1G, SaveKeys.Wheel1B, SaveKeys.Wheel2R, SaveKeys.Wheel2G, SaveKeys.Wheel2B),
+            "wheel1Rwheel1Gwheel1Bwheel2Rwheel2Gwheel2B" },
+        { string.Concat(SaveKeys.NeonR, SaveKeys.NeonG, SaveKeys.NeonB, SaveKeys.PulseSpeed), "neonRneonGneonBPulseSpeed" },
+        { string.Concat(SaveKeys.SmokeR, SaveKeys.SmokeG, SaveKeys.SmokeB), "smokeRsmokeGsmokeB" },
+        { string.Join(",", SaveKeys.Plate, SaveKeys.PlateText, SaveKeys.WindShieldDecal), "Plate,Plate_Text,WindShield_Decal" },
+        { string.Join(",", SaveKeys.BodyKitSelectedNames),
+            "FrontBumperSelected,RearBumperSelected,SideSkirtSelected,HoodSelected,RoofSelected,SpoilerSelected,WheelSelected" },
+        { string.Join(",", SaveKeys.BodyKitPartNames), "_FrontBumper_,_RearBumper_,_SideSkirt_,_Hood_,_Roof_,_Spoiler_,_Wheels_" },
+        { string.Join(",", SaveKeys.PerformanceLevelNames),
+            "_EngineLevelSelected_,_TurboLevelSelected_,_BrakeLevelSelected_,_ClutchLevelSelected_,_N2OLevelSelected_" },
+        { string.Join(",", SaveKeys.PerformanceUnlockNames), "_EngineUnlocked_,_TurboUnlocked_,_BrakeUnlocked_,_ClutchUnloked_,_N2OUnlocked_" },
+        { string.Join(",", SaveKeys.EngineStats, SaveKeys.TurboStats, SaveKeys.BrakeStats), "_EngineStats,_TurboStats,_BrakeStats" },
+        { string.Join(",", SaveKeys.FrontCamber, SaveKeys.BackCamber, SaveKeys.FrontOffset, SaveKeys.BackOffset, SaveKeys.FrontHeight,
+            SaveKeys.BackHeight, SaveKeys.SteerAngle), "_FrontCamber,_BackCamber,_FrontOffset,_BackOffset,_FrontHeight,_BackHeight,_SteerAngle" },
+        { string.Join(",", SaveKeys.TrackUnlocked, SaveKeys.TrackScore, SaveKeys.Life), "TrackUnlocked,TrackScore,_Life" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Names))]
+    public void Stored_names_are_spelled_exactly(string names, string expected) => Assert.Equal(expected, names);
+
     [Theory]
     [MemberData(nameof(Keys))]
     public void Keys_are_spelled_exactly(string built, string expected) => Assert.Equal(expected, built);

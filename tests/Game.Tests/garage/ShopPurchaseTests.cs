@@ -3,8 +3,9 @@ using TuneGarage.Game.Garage;
 
 namespace TuneGarage.Game.Tests.Garage;
 
-/// <summary>Buying in either shop: the boundary of the balance crossed with the automatic fit. The
-/// balance is written after the shop last refreshed, so only a fresh read at purchase sees it.</summary>
+/// <summary>Buying and fitting in either shop: the boundary of the balance crossed with the automatic fit
+/// (the balance is written after the shop last refreshed, so only a fresh read at purchase sees it), the
+/// fit sounds in turn, and ownership that only the store can give.</summary>
 public sealed class ShopPurchaseTests
 {
     private const int Price = 2000;
@@ -38,6 +39,64 @@ public sealed class ShopPurchaseTests
         Assert.Same(heard, bench.Source.Clip);
         Assert.Equal((paid ? 0 : Price - 1) + " $", shop.MoneyText!.Text);
         Assert.Empty(bench.World.Faults);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void FitSoundsPlayInTurnAcrossCategoriesAndCars(bool bodyKit)
+    {
+        WorkshopBench bench;
+        Action<int, int> fit;
+        if (bodyKit)
+        {
+            var kit = new BodyKitBench();
+            (bench, fit) = (kit.Bench, (car, category) =>
+            {
+                kit.Shop.ReceiveCarIndex(car);
+                kit.Shop.CategorySelected = category;
+                kit.Shop.SelectTuningPart();
+            });
+        }
+        else
+        {
+            var perf = new PerformanceBench();
+            (bench, fit) = (perf.Bench, (car, category) =>
+            {
+                perf.Shop.ReceiveCarIndex(car);
+                perf.Shop.CategorySelected = category;
+                perf.Shop.FitPerformance();
+            });
+        }
+
+        bench.Start();
+        var heard = new List<SoundClip?>();
+        foreach (var (car, category) in new[] { (0, 0), (0, 2), (1, 4), (2, 1), (0, 0) })
+        {
+            fit(car, category);
+            heard.Add(bench.Source.Clip);
+        }
+
+        var clips = WorkshopBench.FitClips;
+        Assert.Equal([clips[0], clips[1], clips[2], clips[0], clips[1]], heard);
+    }
+
+    [Fact]
+    public void AnOwnedFlagSetInTheSceneWithoutAStoredOneShowsForSaleInBothShops()
+    {
+        var kit = new BodyKitBench(s => s.TuningCar.ForEach(car => car.Roofs.ForEach(part => part.unlocked = true)));
+        kit.Bench.Start();
+        kit.Shop.CategorySelected = BodyKitCategory.Roof;
+        kit.Shop.NextTuningPart();
+        Assert.Equal(("Locked", "1000 $"), (kit.Shop.Locked!.Text, kit.Shop.PartPrice!.Text));
+
+        var perf = new PerformanceBench(s => s.car.ForEach(car => car.CarTurbo.ForEach(level => level.Bought = true)));
+        perf.Bench.Start();
+        perf.Shop.CategorySelected = PerformanceCategory.Turbo;
+        perf.Shop.NextLevel();
+        Assert.Equal("1000 $", perf.Shop.PerformancePrice!.Text);
+
+        Assert.All(new PartShop[] { kit.Shop, perf.Shop }, shop => Assert.True(shop.Buy!.ActiveSelf && !shop.Fit!.ActiveSelf));
     }
 
     private static (WorkshopBench, PartShop, Action, string, string[]) HoodStageTwo(bool autoInstall)

@@ -63,8 +63,8 @@ public static class CarModelBuilder
         neonObject.AddComponent<GlowProjector>(g =>
         {
             g.Material = neonMat;
-            g.Width = def.Width + 0.5f;
-            g.Length = def.Length + 0.4f;
+            g.Width = def.Width + 1.3f;
+            g.Length = def.Length + 1.0f;
             g.Reach = def.GroundClearance + 0.5f;
         });
 

@@ -39,9 +39,10 @@ internal static class SelectorUiBuilder
 
         var stats = Panel(world, menu, "Stats", LeftCenter, new Vector2(24f, 10f), new Vector2(300f, 220f));
         SectionTitle(world, stats.Object, "PERFORMANCE", new Vector2(20f, 16f), 260f);
-        selector.CarTorqueUI = StatRow(world, stats.Object, "Torque", new Vector2(20f, 64f), 800f);
-        selector.CarHpUI = StatRow(world, stats.Object, "Power", new Vector2(20f, 114f), 800f);
-        selector.CarBrakeUI = StatRow(world, stats.Object, "Brakes", new Vector2(20f, 164f), 3000f);
+        // Room for the fastest car with its top performance stage fitted, the same scale as the performance shop's figures.
+        selector.CarTorqueUI = StatRow(world, stats.Object, "Torque", new Vector2(20f, 64f), 1100f);
+        selector.CarHpUI = StatRow(world, stats.Object, "Power", new Vector2(20f, 114f), 950f);
+        selector.CarBrakeUI = StatRow(world, stats.Object, "Brakes", new Vector2(20f, 164f), 4000f);
 
         var list = Panel(world, menu, "CarList", RightCenter, new Vector2(-24f, 10f), new Vector2(270f, 64f + 48f * cars.Count));
         SectionTitle(world, list.Object, "SHOWROOM", new Vector2(20f, 16f), 230f);
@@ -70,6 +71,11 @@ internal static class SelectorUiBuilder
             TextAlign.Center, TextDim);
         selector.CarPrice = Label(world, plate.Object, "CarPrice", string.Empty, TopCenter, new Vector2(100f, 60f), new Vector2(200f, 30f), 22f,
             TextAlign.Center, Gold, "Bold");
+        plate.Object.AddComponent<LockStateLayout>(l =>
+        {
+            l.Locked = selector.Locked;
+            l.Price = selector.CarPrice;
+        });
 
         Button(world, menu, "Previous", "<", BottomCenter, new Vector2(-316f, -112f), new Vector2(72f, 72f), selector.Previous, fontSize: 34f);
         Button(world, menu, "Next", ">", BottomCenter, new Vector2(316f, -112f), new Vector2(72f, 72f), selector.Next, fontSize: 34f);

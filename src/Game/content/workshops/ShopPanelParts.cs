@@ -86,7 +86,8 @@ internal sealed class ShopPanelParts(World world, SceneObject panel, string pref
     public SceneObject NotEnoughMoney(SceneObject canvas, Action notMoneyBack)
     {
         var name = Name("NotMoney");
-        var notice = GarageUi.Panel(world, canvas, name, GarageUi.Center, Vector2.Zero, new Vector2(420f, 190f));
+        // Centred in the room the shop panel leaves on the left, over the car, so it never overlaps the panel.
+        var notice = GarageUi.Panel(world, canvas, name, GarageUi.Center, new Vector2(-(Width + 16f) * 0.5f, 0f), new Vector2(420f, 190f));
         notice.SortOrder = 100;
         notice.BorderColor = GarageUi.WarnRed;
         GarageUi.Label(world, notice.Object, name + "Title", "Not enough money", GarageUi.TopCenter, new Vector2(0f, 26f), new Vector2(380f, 34f),

@@ -70,6 +70,27 @@ public sealed class WorkshopsInGarageTests
         }
     }
 
+    [Fact]
+    public void EveryCarsTopStageStillMovesTheFigureSliders()
+    {
+        using var world = Garage(new MemorySaveStore());
+        var selector = GarageSceneBuilder.Current(world)!.Selector;
+        var shop = world.Graph.FindObjectOfType<PerformanceTuning>()!;
+        foreach (var record in shop.car)
+        {
+            float Top(int category) => record.LevelsOf(category).Max(level => level.Bonus);
+            var torque = record.Torque + new[] { PerformanceCategory.Turbo, PerformanceCategory.Clutch, PerformanceCategory.Nitrous }.Max(Top);
+            (float Figure, UiSlider? Selector, UiSlider? Shop)[] rows =
+            [
+                (torque, selector.CarTorqueUI, shop.CarTorqueUI),
+                (record.HorsePower + Top(PerformanceCategory.Engine), selector.CarHpUI, shop.CarHpUI),
+                (record.BrakeTorque + Top(PerformanceCategory.Brakes), selector.CarBrakeUI, shop.CarBrakeUI),
+            ];
+            Assert.All(rows, row => Assert.True(row.Figure < row.Selector!.Max && row.Figure < row.Shop!.Max,
+                $"{record.CarName}: {row.Figure} against {row.Selector!.Max} and {row.Shop!.Max}"));
+        }
+    }
+
     private static World Garage(SaveStore store) => GameWorlds.Loaded(GarageSceneBuilder.SceneName, store);
 
     private static T Find<T>(GarageSceneContext ctx, string name) where T : Component =>
