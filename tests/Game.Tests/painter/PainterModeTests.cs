@@ -35,6 +35,17 @@ public class PainterModeTests
         parts.Painter.SetBrushRotation(90f);
         Assert.Equal("90°", parts.Screen.RotationText.Text);
 
+        // A slot picker closed by another panel opens again with the livery panel while its switch is on.
+        var liveryTab = parts.Screen.Root.FindChild("Button_Livery")!.GetComponent<UiButton>()!;
+        liveryTab.Click();
+        parts.Screen.SaveToggle.IsOn = true;
+        Assert.True(graph.IsObjectActive(parts.Screen.SaveSlots));
+        parts.Ui.OpenBottomPanel(0);
+        liveryTab.Click();
+        Assert.True(parts.Screen.SaveToggle.IsOn);
+        Assert.True(graph.IsObjectActive(parts.Screen.SaveSlots));
+        Assert.False(graph.IsObjectActive(parts.Screen.LoadSlots));
+
         // The finger marker stays while the button is held and goes when it is let go.
         var input = HeadlessHost.InputOf(world);
         graph.ActivateObject(parts.Ui.Pointer!.Object, true);

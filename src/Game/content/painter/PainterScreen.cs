@@ -45,10 +45,11 @@ public static class PainterScreen
         TopBar(world, root, painter, mode);
 
         var panelPlate = Plate(world, root, "PainterPanel", 16f, 562f, 1248f, 142f);
+        var tabs = new UiButton[Tabs.Length];
         for (var i = 0; i < Tabs.Length; i++)
         {
             var tab = i;
-            Button(world, root, Tabs[i], 16f + i * 128f, 518f, 120f, 38f, () => ui.OpenBottomPanel(tab));
+            tabs[i] = Button(world, root, Tabs[i], 16f + i * 128f, 518f, 120f, 38f, () => ui.OpenBottomPanel(tab));
         }
 
         Button(world, root, "APPLY", 1094f, 510f, 170f, 46f, painter.ApplyDecals, Active, 22f);
@@ -65,6 +66,13 @@ public static class PainterScreen
         ZonePanel(world, zones, painter);
         var livery = Panel(world, panelPlate, "Livery");
         var (saveToggle, loadToggle, saveSlots, loadSlots) = LiveryPanel(world, livery, painter);
+        // Opening a panel closes the slot pickers but leaves their switches as they were; coming back
+        // to the livery panel opens the picker whose switch is still on, so switch and picker agree.
+        tabs[^1].OnClick.Bind(() =>
+        {
+            world.Graph.ActivateObject(saveSlots, saveToggle.IsOn);
+            world.Graph.ActivateObject(loadSlots, loadToggle.IsOn);
+        });
 
         var banner = Text(world, root, "Banner", string.Empty, 340f, 110f, 600f, 80f, 56f, TextAlign.Center, Accent, "Bold");
         world.Graph.ActivateObject(banner.Object, false);
