@@ -54,13 +54,7 @@ public sealed class BareMeshLoop : IDisposable
         BeginDrawing();
         ClearBackground(new Color(10, 12, 18, 255));
         Rlgl.DrawRenderBatchActive();
-        Rlgl.MatrixMode(MatrixMode.Projection);
-        Rlgl.PushMatrix();
-        Rlgl.SetMatrixProjection(Bridge.ProjectionToGl(_projection));
-        Rlgl.MatrixMode(MatrixMode.ModelView);
-        Rlgl.LoadIdentity();
-        Rlgl.SetMatrixModelView(Bridge.ToGl(_view));
-        Rlgl.EnableDepthTest();
+        CameraPass.BeginView(_projection, _view);
         _lit.SetScene(_lighting);
         foreach (var (mesh, pose, color, gloss, metal) in _items)
         {
@@ -74,11 +68,7 @@ public sealed class BareMeshLoop : IDisposable
         }
 
         Rlgl.DrawRenderBatchActive();
-        Rlgl.DisableDepthTest();
-        Rlgl.MatrixMode(MatrixMode.Projection);
-        Rlgl.PopMatrix();
-        Rlgl.MatrixMode(MatrixMode.ModelView);
-        Rlgl.LoadIdentity();
+        CameraPass.EndView();
         EndDrawing();
     }
 

@@ -38,14 +38,7 @@ internal sealed unsafe class CameraPass
     {
         ClearFor(cam, width, height);
         _flatPainter.BeginPass();
-        Rlgl.MatrixMode(MatrixMode.Projection);
-        Rlgl.PushMatrix();
-        Rlgl.SetMatrixProjection(Bridge.ProjectionToGl(cam.ProjectionMatrix));
-        Rlgl.MatrixMode(MatrixMode.ModelView);
-        Rlgl.LoadIdentity();
-        var view = cam.ViewMatrix;
-        Rlgl.SetMatrixModelView(Bridge.ToGl(view));
-        Rlgl.EnableDepthTest();
+        BeginView(cam.ProjectionMatrix, cam.ViewMatrix);
         Rlgl.EnableDepthMask();
         Rlgl.EnableBackfaceCulling();
         try
@@ -95,12 +88,30 @@ internal sealed unsafe class CameraPass
             Rlgl.EnableDepthMask();
             Rlgl.EnableBackfaceCulling();
             Rlgl.SetCullFace(1);
-            Rlgl.DisableDepthTest();
-            Rlgl.MatrixMode(MatrixMode.Projection);
-            Rlgl.PopMatrix();
-            Rlgl.MatrixMode(MatrixMode.ModelView);
-            Rlgl.LoadIdentity();
+            EndView();
         }
+    }
+
+    /// <summary>Looks through a camera's projection and view with depth testing on; <see cref="EndView"/> undoes it.</summary>
+    internal static void BeginView(in Matrix4x4 projection, in Matrix4x4 view)
+    {
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PushMatrix();
+        Rlgl.SetMatrixProjection(Bridge.ProjectionToGl(projection));
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        Rlgl.SetMatrixModelView(Bridge.ToGl(view));
+        Rlgl.EnableDepthTest();
+    }
+
+    /// <summary>Back to the screen's own matrices after <see cref="BeginView"/>.</summary>
+    internal static void EndView()
+    {
+        Rlgl.DisableDepthTest();
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PopMatrix();
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
     }
 
     private static void ClearFor(Camera cam, int width, int height)

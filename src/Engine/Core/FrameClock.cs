@@ -15,8 +15,10 @@ public sealed class FrameClock
     /// <summary>Length of one fixed physics step (scaled seconds).</summary>
     public float FixedDeltaSeconds { get; set; } = 1f / 64f;
 
-    /// <summary>At most this many fixed steps per frame, so a long stall does not spiral.</summary>
-    public int MaxFixedStepsPerFrame { get; set; } = 8;
+    /// <summary>At most this many fixed steps per frame, so a long stall does not spiral. Enough to cover
+    /// the longest frame the clock accepts (16 steps of 1/64 s = 0.25 s), so physics keeps real time down
+    /// to 4 frames per second.</summary>
+    public int MaxFixedStepsPerFrame { get; set; } = 16;
 
     /// <summary>Longest real frame the clock accepts; longer stalls are clipped.</summary>
     public float MaxDeltaSeconds { get; set; } = 0.25f;

@@ -82,8 +82,7 @@ public sealed class SequenceRunner
         {
             if (s.Owner == owner && s.IsRunning)
             {
-                s.IsRunning = false;
-                _needsCompact = true;
+                Finish(s);
             }
         }
     }
@@ -103,8 +102,7 @@ public sealed class SequenceRunner
 
             if (!s.Owner.IsLive)
             {
-                s.IsRunning = false;
-                _needsCompact = true;
+                Finish(s);
                 continue;
             }
 
@@ -149,8 +147,7 @@ public sealed class SequenceRunner
             {
                 if (!s.Owner.IsLive)
                 {
-                    s.IsRunning = false;
-                    _needsCompact = true;
+                    Finish(s);
                     continue;
                 }
 
@@ -232,6 +229,7 @@ public sealed class SequenceRunner
         }
     }
 
+    // Stopped sequences leave the list at the next compaction, never while it is being walked.
     private void Finish(Sequence s)
     {
         s.IsRunning = false;

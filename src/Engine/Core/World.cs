@@ -126,9 +126,11 @@ public sealed class World : IDisposable
             steps++;
         }
 
-        if (steps == Clock.MaxFixedStepsPerFrame)
+        // Past the cap, the whole steps still owed are dropped (the stall is not caught up on), but the
+        // fraction of a step is kept: dropping it too would lose time on every capped frame.
+        if (_fixedAccumulator >= Clock.FixedDeltaSeconds && Clock.FixedDeltaSeconds > 0f)
         {
-            _fixedAccumulator = 0f;
+            _fixedAccumulator %= Clock.FixedDeltaSeconds;
         }
 
         Graph.RunStarts();

@@ -167,6 +167,11 @@ public sealed partial class VehicleController
         }
 
         var resistance = Mass * gravity * 0.012f + 0.42f * along * along;
+        if (throttle <= 0f && EngineRunning)
+        {
+            // Off the throttle the engine holds the car back, so lifting slows it the way a player expects.
+            resistance += Mass * EngineBraking * MathF.Min(1f, MathF.Abs(along));
+        }
         var before = along;
         along += drive / Mass * onGround * dt;
         // Brakes and resistance slow the car down to a stop, never through zero.

@@ -41,6 +41,9 @@ public sealed partial class VehicleController : Component, IFixedBody
     /// <summary>Rear grip while the handbrake is held (a lower value slides further).</summary>
     public float HandbrakeGrip = 1.6f;
 
+    /// <summary>Deceleration in m/s² from the engine while the throttle is off.</summary>
+    public float EngineBraking = 1.3f;
+
     /// <summary>Extra drive force and top speed at full boost, as fractions.</summary>
     public float BoostForce = 0.6f;
     public float BoostTopSpeed = 0.18f;

@@ -5,7 +5,8 @@ namespace TuneGarage.Game.Driving;
 /// <summary>
 /// Gives the driving car the neon pulse set in the paint workshop: with a pulse speed above zero, the
 /// neon material's colour rises from dark to the stored colour and falls back, for ever. The
-/// intensity may overshoot 0..1 by one frame's step; the colour drawn is clamped, never wrapped.
+/// intensity may overshoot 0..1 by one frame's step and the material keeps that value for the frame;
+/// the renderer clamps colours when it draws them (never wraps), so the glow shows full or off then.
 /// </summary>
 public sealed class LoadNeon : Component
 {
@@ -67,7 +68,7 @@ public sealed class LoadNeon : Component
 
     private void ApplyColor()
     {
-        var k = SpatialMath.Clamp01(Nintensity);
+        var k = Nintensity;
         NeonMat?.SetColorProperty("_Color", new ColorF(pulseColor.R * k, pulseColor.G * k, pulseColor.B * k, 1f));
     }
 }

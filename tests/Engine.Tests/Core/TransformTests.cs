@@ -21,6 +21,28 @@ public class TransformTests
         Assert.InRange(a.Z, 0f, 360f);
     }
 
+    [Theory]
+    [InlineData(0f, 0f, 1f)]
+    [InlineData(-1f, -0.25f, -0.2f)]
+    [InlineData(0.3f, 0.9f, -0.1f)]
+    [InlineData(0f, -1f, 0f)]
+    public void Look_rotation_turns_forward_onto_the_direction_without_rolling(float x, float y, float z)
+    {
+        var direction = Vector3.Normalize(new Vector3(x, y, z));
+        var q = SpatialMath.LookRotation(direction);
+
+        Assert.Equal(direction, Vector3.Transform(Vector3.UnitZ, q), new Vec3Comparer());
+        // No roll: the camera's right stays level with the ground.
+        Assert.Equal(0f, Vector3.Transform(Vector3.UnitX, q).Y, 4);
+    }
+
+    [Theory]
+    [InlineData(0f, 0f)]
+    [InlineData(3.5f, 3.5f - MathF.Tau)]
+    [InlineData(-7f, -7f + MathF.Tau)]
+    public void Headings_wrap_into_minus_pi_to_pi(float radians, float wrapped) =>
+        Assert.Equal(wrapped, SpatialMath.WrapRadians(radians), 4);
+
     [Fact]
     public void Reparent_keeps_the_world_pose()
     {

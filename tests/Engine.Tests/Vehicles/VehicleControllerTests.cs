@@ -67,6 +67,55 @@ public class VehicleControllerTests
         Assert.Empty(world.Faults);
     }
 
+    [Theory]
+    [InlineData(1f / 60f)]
+    [InlineData(1f / 30f)]
+    [InlineData(0.12f)]
+    [InlineData(0.2f)]
+    public void The_car_keeps_real_time_at_any_frame_rate_down_to_a_few_frames_a_second(float frameSeconds)
+    {
+        (float Distance, float Speed) DriveFor(float seconds, float frame)
+        {
+            var world = HeadlessHost.Create();
+            VehicleFixture.Ground(world);
+            var car = VehicleFixture.Car(world, new Vector3(0f, 0.1f, 0f));
+            world.Tick();
+            car.ThrottleInput = 1f;
+            for (var t = 0f; t < seconds - 1e-4f; t += frame)
+            {
+                world.Tick(frame);
+            }
+
+            Assert.Empty(world.Faults);
+            return (car.Node.WorldPosition.Z, car.Speed);
+        }
+
+        var smooth = DriveFor(3f, 1f / 64f);
+        var choppy = DriveFor(3f, frameSeconds);
+
+        // Within the fraction of a step that a frame boundary can leave over.
+        Assert.InRange(choppy.Distance, smooth.Distance * 0.96f, smooth.Distance * 1.04f);
+        Assert.InRange(choppy.Speed, smooth.Speed * 0.97f, smooth.Speed * 1.03f);
+    }
+
+    [Fact]
+    public void Lifting_off_the_throttle_slows_the_car_to_a_stop()
+    {
+        var world = HeadlessHost.Create();
+        VehicleFixture.Ground(world);
+        var car = VehicleFixture.Car(world, new Vector3(0f, 0.1f, 0f));
+        world.Tick();
+        car.ThrottleInput = 1f;
+        world.RunSeconds(3f);
+        var lifted = car.Speed;
+
+        car.ThrottleInput = 0f;
+        world.RunSeconds(2f);
+        Assert.InRange(car.Speed, lifted - 12f, lifted - 6f);
+        world.RunSeconds(13f);
+        Assert.Equal(0f, car.Speed);
+    }
+
     [Fact]
     public void No_control_means_the_keyboard_does_nothing()
     {

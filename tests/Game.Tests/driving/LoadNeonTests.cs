@@ -65,7 +65,7 @@ public class LoadNeonTests
     }
 
     [Fact]
-    public void A_pulse_speed_past_one_frame_alternates_and_the_drawn_colour_stays_within_range()
+    public void A_pulse_speed_past_one_frame_alternates_and_the_drawn_colour_is_clamped_not_wrapped()
     {
         var world = DrivingFixture.NewWorld();
         world.Store.StoreFloat("2PulseSpeed", 100f);
@@ -73,17 +73,25 @@ public class LoadNeonTests
 
         var (neon, material) = Spawn(world);
 
-        var greens = new List<float>();
+        var intensities = new List<float>();
+        var drawn = new List<byte>();
         for (var i = 0; i < 6; i++)
         {
             world.Tick();
-            greens.Add(material.Color.G);
-            Assert.InRange(material.Color.G, 0f, 0.8f);
+            intensities.Add(neon.Nintensity);
+            Assert.Equal(0.8f * neon.Nintensity, material.Color.G, 4);
+            drawn.Add(material.Color.ToColor32().G);
         }
 
-        // Intensity overshoots each way, but the material shows full then off, frame by frame.
-        Assert.Equal([0f, 0.8f, 0f, 0.8f, 0f, 0.8f], greens.Select(g => MathF.Round(g, 3)).ToArray());
-        Assert.True(neon.Nintensity > 1f || neon.Nintensity < 0f);
+        // Every rise and fall takes one frame and the material holds the overshoot (100/64 above one,
+        // 1 - 100/64 below zero); the drawn channel is clamped: off below, full (not wrapped) above.
+        var step = 100f / 64f;
+        for (var i = 0; i < intensities.Count; i++)
+        {
+            Assert.Equal(i % 2 == 0 ? 1f - step : step, intensities[i], 3);
+        }
+
+        Assert.Equal([0, 255, 0, 255, 0, 255], drawn.Select(g => (int)g).ToArray());
     }
 
     [Fact]

@@ -72,6 +72,24 @@ public sealed class CarSelectorTests
     }
 
     [Fact]
+    public void A_single_car_stays_shown_but_each_browse_still_clicks_refreshes_and_pushes()
+    {
+        var f = GarageFixture.Create(prices: [0], unlocked: [true]);
+        var log = AddSpies(f);
+        f.World.Tick();
+        f.Source.Stop();
+
+        f.Selector.Next();
+        Assert.Equal(f.Click, f.Source.Clip);
+        Assert.True(f.Source.IsPlaying);
+        f.Selector.Previous();
+
+        Assert.Equal(0, f.Selector.CarSelected);
+        Assert.Equal(["details0", "body0", "performance0", "painter0", "details0", "body0", "performance0", "painter0"], log);
+        Assert.True(f.CarObjects[0].ActiveSelf);
+    }
+
+    [Fact]
     public void An_absent_receiver_is_skipped_alone()
     {
         var f = GarageFixture.Create();

@@ -284,6 +284,40 @@ public sealed class ChangeColorTests
     }
 
     [Fact]
+    public void A_neon_colour_change_while_pulsing_is_what_the_next_step_scales()
+    {
+        var f = WithContent();
+        f.World.Tick();
+        var p = f.Paint;
+        p.SetNeonR(1f);
+        p.SetNeonPulseSpeed(1f);
+        f.World.Tick(4);
+
+        p.SetNeonR(0f);
+        p.SetNeonB(1f);
+        f.World.Tick();
+
+        var shown = p.Nmat[0].GetColor("_Color");
+        Assert.Equal(0f, shown.R);
+        Assert.Equal(p.Nintensity, shown.B, 5);
+        Assert.InRange(shown.B, 0.85f, 0.95f);
+    }
+
+    [Fact]
+    public void A_pulse_speed_without_neon_materials_starts_nothing()
+    {
+        var f = GarageFixture.Create(configurePaint: c => c.Nmat = []);
+        f.World.Tick();
+
+        f.Paint.SetNeonPulseSpeed(2f);
+        f.World.Tick(3);
+
+        Assert.False(f.Paint.IsPulseAnimation);
+        Assert.Equal(0, f.World.Sequences.RunningCount);
+        Assert.Empty(f.World.Faults);
+    }
+
+    [Fact]
     public void Switching_the_pulse_off_and_on_in_one_frame_keeps_one_pulse()
     {
         var f = WithContent();

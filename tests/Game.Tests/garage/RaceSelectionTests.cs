@@ -145,11 +145,30 @@ public class RaceSelectionTests
         var f = TrackMenuFixture.Create(store);
 
         f.Selection.SelectFunc();
+        var load = f.Loading.async;
         f.World.Tick();
+        f.Selection.SelectFunc();
 
+        Assert.NotNull(load);
+        Assert.Same(load, f.Loading.async);
         Assert.True(f.Panel.ActiveSelf);
         Assert.Equal(TrackMenuFixture.GarageScene, f.World.Scenes.ActiveSceneName);
         f.World.Tick(TrackMenuFixture.TrackSteps.Length + 2);
+        Assert.Equal(TrackMenuFixture.TrackScene, f.World.Scenes.ActiveSceneName);
+        Assert.Empty(f.World.Faults);
+    }
+
+    [Fact]
+    public void Select_on_a_menu_without_its_loading_screen_loads_the_track_directly()
+    {
+        var store = new MemorySaveStore();
+        store.StoreInt("0TrackUnlocked", 1);
+        var f = TrackMenuFixture.Create(store, withLoadingScreen: false);
+
+        f.Selection.SelectFunc();
+        f.World.Tick();
+
+        Assert.Null(f.Selection.LoadingScript);
         Assert.Equal(TrackMenuFixture.TrackScene, f.World.Scenes.ActiveSceneName);
         Assert.Empty(f.World.Faults);
     }

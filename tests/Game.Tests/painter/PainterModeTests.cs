@@ -51,8 +51,15 @@ public class PainterModeTests
         Assert.True(graph.IsObjectActive(menu));
         Assert.False(graph.IsObjectActive(parts.Screen.Root));
 
+        // Leaving in the middle of a save: painting comes back whole next time.
+        parts.Mode.Open();
+        parts.Painter.SaveLivery(0);
+        world.RunSeconds(0.1f);
+        parts.Mode.Close();
         parts.Mode.Open();
         world.RunSeconds(0.5f);
+        Assert.True(graph.IsObjectActive(parts.Painter.Cursor.Object));
+        Assert.False(parts.Painter.LiverySaveInProgress);
         Assert.Equal(0, parts.Painter.brushCounter);
         Assert.Same(livery, parts.Rig.BaseMaterial.MainTexture);
         Assert.Empty(world.Faults);

@@ -116,15 +116,8 @@ internal static class ShowroomBuilder
         return root;
     }
 
-    /// <summary>A rotation whose forward (+Z) looks along <paramref name="forward"/> with y up.</summary>
-    public static Quaternion LookRotation(Vector3 forward)
-    {
-        var f = Vector3.Normalize(forward);
-        var right = Vector3.Normalize(Vector3.Cross(SpatialMath.Up, f));
-        var up = Vector3.Cross(f, right);
-        var m = new Matrix4x4(right.X, right.Y, right.Z, 0f, up.X, up.Y, up.Z, 0f, f.X, f.Y, f.Z, 0f, 0f, 0f, 0f, 1f);
-        return Quaternion.Normalize(Quaternion.CreateFromRotationMatrix(m));
-    }
+    /// <summary>A rotation whose forward (+Z) looks along <paramref name="forward"/> (any length) with y up.</summary>
+    public static Quaternion LookRotation(Vector3 forward) => SpatialMath.LookRotation(Vector3.Normalize(forward));
 
     private static void Renderer(World world, SceneObject? parent, string name, Mesh mesh, Material material)
     {

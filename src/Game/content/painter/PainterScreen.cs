@@ -117,14 +117,15 @@ public static class PainterScreen
                 var index = page.Stickers[i];
                 var button = Button(world, group, StickerArt.Names[index], 220f + i * 210f, 8f, 196f, 126f, () => painter.SetBrushDecal(index), size: 14f);
                 button.Caption = string.Empty;
-                Add<UiImage>(world, button.Object, "Art", 0f, 4f, 112f, 112f, a =>
+                // The art stops above the caption, so tall stickers (stripes) never run into it.
+                Add<UiImage>(world, button.Object, "Art", 0f, 6f, 96f, 96f, a =>
                 {
                     a.Anchor = new Vector2(0.5f, 0f);
                     a.Pivot = new Vector2(0.5f, 0f);
                     a.Sprite = sprites[index];
                     a.RaycastTarget = false;
                 });
-                Text(world, button.Object, "Name", StickerArt.Names[index], 0f, 108f, 196f, 18f, 13f, TextAlign.Center, Dim);
+                Text(world, button.Object, "Name", StickerArt.Names[index], 0f, 104f, 196f, 18f, 13f, TextAlign.Center, Dim);
             }
 
             world.Graph.ActivateObject(group, p == 0);
