@@ -39,6 +39,28 @@ public sealed partial class ChangeColor
         UpdateAllValues();
     }
 
+    /// <summary>Chooses the car's painted livery of <paramref name="slot"/> (0 to 5) and stores the choice
+    /// (<see cref="PaintedLiveryBase"/> + slot) at once, as the painter's own load does. A slot with no
+    /// readable image changes nothing.</summary>
+    public void SetPaintedLivery(int slot)
+    {
+        if (slot < 0 || slot >= PaintedLiverySlots)
+        {
+            return;
+        }
+
+        var painted = PaintedLivery.Read(World, CarSelected, slot);
+        if (painted == null)
+        {
+            return;
+        }
+
+        SelectedLivery = PaintedLiveryBase + slot;
+        At(Mat)?.SetTextureProperty("_MainTex", painted);
+        Store.StoreInt(SaveKeys.CarKey(CarSelected, SaveKeys.Livery), SelectedLivery);
+        UpdateAllValues();
+    }
+
     public void PlateNext()
     {
         if (Plates.Count == 0)

@@ -12,7 +12,9 @@ namespace TuneGarage.Game.Garage;
 /// </summary>
 public sealed partial class DetailsTuning1 : Component, ICarIndexReceiver
 {
-    private const float CamberDeadZone = 2f;
+    /// <summary>A camber strictly inside ±this many degrees is none.</summary>
+    public const float CamberDeadZone = 2f;
+
     private const float DistanceDeadZone = 0.00005f;
 
     public List<Cars> car = new();

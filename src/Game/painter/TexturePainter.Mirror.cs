@@ -23,7 +23,9 @@ public sealed partial class TexturePainter
             case 1:
             case 2:
                 _mirrorType = type == 1 ? MirrorType.on : MirrorType.flipped;
-                if (MirrorCursor != null)
+                // While a save is under way the previews stay hidden, or the bake would catch the mirrored
+                // one; the end of the save shows it.
+                if (MirrorCursor != null && _liverySavesRunning == 0)
                 {
                     World.Graph.ActivateObject(MirrorCursor.Object, true);
                 }

@@ -147,7 +147,12 @@ public sealed partial class TexturePainter : Component, ICarIndexReceiver
     protected override void OnDisable()
     {
         // Sequences stop with the component (leaving the painter); a bake or save cut short there must
-        // not block painting for good when the painter opens again.
+        // not block painting for good, nor leave the cursors hidden, when the painter opens again.
+        if (_liverySavesRunning > 0 || saving)
+        {
+            ShowCursorsAfterSave();
+        }
+
         _liverySavesRunning = 0;
         saving = false;
     }

@@ -142,6 +142,39 @@ public sealed class ChangeColorTests
         Assert.Empty(f.World.Faults);
     }
 
+    [Theory]
+    [InlineData(2, true)]
+    [InlineData(3, false)]
+    [InlineData(6, false)]
+    public void A_painted_slot_button_shows_and_stores_a_saved_livery_only(int slot, bool saved)
+    {
+        var gallery = new MemoryGallery();
+        gallery.Seed("TuneGarage_Livery", "Livery_02.png", PngCodec.Encode(new ImageBuffer(4, 4, new Color32(200, 10, 10))));
+        var store = new RecordingSaveStore();
+        var f = WithContent(store, gallery: gallery);
+        f.World.Tick();
+        var before = f.Paint.Mat[0].GetTextureProperty("_MainTex");
+        var choice = f.Paint.SelectedLivery;
+        store.Clear();
+
+        f.Paint.SetPaintedLivery(slot);
+
+        if (saved)
+        {
+            Assert.Equal(["0Livery"], store.WrittenKeys);
+            Assert.Equal(99 + slot, f.Paint.SelectedLivery);
+            Assert.Equal(new Color32(200, 10, 10), f.Paint.Mat[0].GetTextureProperty("_MainTex")!.Image!.GetPixel(1, 1));
+        }
+        else
+        {
+            Assert.Empty(store.WrittenKeys);
+            Assert.Equal(choice, f.Paint.SelectedLivery);
+            Assert.Same(before, f.Paint.Mat[0].GetTextureProperty("_MainTex"));
+        }
+
+        Assert.Empty(f.World.Faults);
+    }
+
     [Fact]
     public void Set_livery_stores_the_choice_at_once()
     {

@@ -39,6 +39,24 @@ public sealed class PerformanceTuningTests
         }
     }
 
+    [Fact]
+    public void AFreshSaveShowsStockEverywhereWithTheCataloguesFiguresAndTheGamesStartMoney()
+    {
+        var perf = new PerformanceBench();
+        perf.Bench.Start();
+
+        Assert.Equal("50000 $", perf.Shop.MoneyText!.Text);
+        Assert.Equal((300f, 200f, 1000f), (perf.Shop.CarTorqueUI!.Value, perf.Shop.CarHpUI!.Value, perf.Shop.CarBrakeUI!.Value));
+        for (var c = 0; c < PerformanceCategory.Count; c++)
+        {
+            Assert.Equal(("Stage 0", string.Empty), (perf.Shop.LevelText!.Text, perf.Shop.PerformancePrice!.Text));
+            Assert.True(perf.Shop.Fit!.ActiveSelf && !perf.Shop.Buy!.ActiveSelf);
+            perf.Shop.NextCategory();
+        }
+
+        Assert.Empty(perf.Bench.Store.WrittenKeys);
+    }
+
     [Theory]
     [InlineData(PerformanceCategory.Engine, "R_EngineUnlocked_2", "3_EngineLevelSelected_", "R_EngineStats")]
     [InlineData(PerformanceCategory.Turbo, "R_TurboUnlocked_2", "3_TurboLevelSelected_", "R_TurboStats")]

@@ -11,6 +11,7 @@ public class LiveryTests
     // Canvas pixels (16×16) of the hood zone (0.3, 0) and the left zone (0, 0.25).
     private static readonly (int X, int Y) HoodPixel = (12, 8);
     private static readonly (int X, int Y) LeftPixel = (8, 4);
+    private static readonly (int X, int Y) RightPixel = (8, 12);
 
     private static PainterFixture Painted()
     {
@@ -41,6 +42,9 @@ public class LiveryTests
 
         p.SaveLivery(2);
         Assert.False(f.World.Graph.IsObjectActive(p.Cursor.Object));
+        // Mirroring switched on during the save shows no preview that the bake could catch.
+        p.SetMirrorType(1);
+        Assert.False(f.World.Graph.IsObjectActive(p.MirrorCursor!.Object));
         RunTo(0.15f);
         Assert.False(f.Gallery.Contains(Album, "Livery_12.png"));
 
@@ -53,6 +57,7 @@ public class LiveryTests
         Assert.Equal((16, 16), (saved.Width, saved.Height));
         Assert.Equal(stampColour, saved.GetPixel(HoodPixel.X, HoodPixel.Y));
         Assert.Equal(PainterFixture.LiveryColour, saved.GetPixel(LeftPixel.X, LeftPixel.Y));
+        Assert.Equal(PainterFixture.LiveryColour, saved.GetPixel(RightPixel.X, RightPixel.Y));
         // The backdrop now shows the bake: the canvas keeps the sticker without the stamp object.
         f.World.Tick();
         Assert.Equal(stampColour, f.Rig.CanvasTexture.HeadlessPixels.GetPixel(HoodPixel.X, HoodPixel.Y));
@@ -66,6 +71,7 @@ public class LiveryTests
 
         RunTo(2.25f);
         Assert.True(f.World.Graph.IsObjectActive(p.Cursor.Object));
+        Assert.True(f.World.Graph.IsObjectActive(p.MirrorCursor.Object));
         Assert.False(f.World.Graph.IsObjectActive(f.Banner.Object));
 
         RunTo(2.75f);
@@ -75,7 +81,7 @@ public class LiveryTests
         RunTo(2.9f);
         Assert.Same(f.Rig.CanvasTexture, f.CarMaterials[1].MainTexture);
         p.ApplyDecals();
-        Assert.Equal(1, p.brushCounter);
+        Assert.Equal(2, p.brushCounter); // the stamp and its mirrored copy
 
         RunTo(4.15f);
         Assert.True(f.World.Graph.IsObjectActive(f.Banner.Object));

@@ -35,6 +35,17 @@ public class PainterModeTests
         parts.Painter.SetBrushRotation(90f);
         Assert.Equal("90°", parts.Screen.RotationText.Text);
 
+        // A slot picker closed by another panel opens again with the livery panel while its switch is on.
+        var liveryTab = parts.Screen.Root.FindChild("Button_Livery")!.GetComponent<UiButton>()!;
+        liveryTab.Click();
+        parts.Screen.SaveToggle.IsOn = true;
+        Assert.True(graph.IsObjectActive(parts.Screen.SaveSlots));
+        parts.Ui.OpenBottomPanel(0);
+        liveryTab.Click();
+        Assert.True(parts.Screen.SaveToggle.IsOn);
+        Assert.True(graph.IsObjectActive(parts.Screen.SaveSlots));
+        Assert.False(graph.IsObjectActive(parts.Screen.LoadSlots));
+
         // The finger marker stays while the button is held and goes when it is let go.
         var input = HeadlessHost.InputOf(world);
         graph.ActivateObject(parts.Ui.Pointer!.Object, true);
@@ -51,8 +62,15 @@ public class PainterModeTests
         Assert.True(graph.IsObjectActive(menu));
         Assert.False(graph.IsObjectActive(parts.Screen.Root));
 
+        // Leaving in the middle of a save: painting comes back whole next time.
+        parts.Mode.Open();
+        parts.Painter.SaveLivery(0);
+        world.RunSeconds(0.1f);
+        parts.Mode.Close();
         parts.Mode.Open();
         world.RunSeconds(0.5f);
+        Assert.True(graph.IsObjectActive(parts.Painter.Cursor.Object));
+        Assert.False(parts.Painter.LiverySaveInProgress);
         Assert.Equal(0, parts.Painter.brushCounter);
         Assert.Same(livery, parts.Rig.BaseMaterial.MainTexture);
         Assert.Empty(world.Faults);

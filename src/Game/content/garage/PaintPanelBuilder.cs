@@ -108,7 +108,7 @@ internal static class PaintPanelBuilder
         for (var i = 0; i < ctx.Content.Liveries.Count; i++)
         {
             var index = i;
-            var at = new Vector2(20f + i % 3 * 142f, 248f + i / 3 * 92f);
+            var at = new Vector2(20f + i % 3 * 142f, 244f + i / 3 * 86f);
             var texture = ctx.Content.Liveries[i];
             var button = Button(world, section, "Livery_" + i, string.Empty, TopLeft, at, new Vector2(134f, 58f), () => paint.SetLivery(index));
             button.Sprite = new Sprite("LiveryThumb_" + i, texture) { Region = new ScreenRect(0f, 0f, texture.Width * 0.8f, texture.Height * 0.5f) };
@@ -116,6 +116,15 @@ internal static class PaintPanelBuilder
             button.HoverColor = ColorF.White;
             Label(world, section, "LiveryName_" + i, ctx.Content.LiveryNames[i], TopLeft, at + new Vector2(0f, 60f), new Vector2(134f, 22f), 15f,
                 TextAlign.Center, TextDim);
+        }
+
+        // The painter's saved slots for this car; a slot with nothing saved leaves the livery as it is.
+        Label(world, section, "PaintedTitle", "PAINTED", TopLeft, new Vector2(20f, 424f), new Vector2(100f, 34f), 17f, TextAlign.Left, TextDim);
+        for (var slot = 0; slot < ChangeColor.PaintedLiverySlots; slot++)
+        {
+            var index = slot;
+            Button(world, section, "PaintedLivery_" + slot, (slot + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), TopLeft,
+                new Vector2(124f + slot * 54f, 424f), new Vector2(48f, 34f), () => paint.SetPaintedLivery(index));
         }
     }
 

@@ -45,10 +45,11 @@ public static class PainterScreen
         TopBar(world, root, painter, mode);
 
         var panelPlate = Plate(world, root, "PainterPanel", 16f, 562f, 1248f, 142f);
+        var tabs = new UiButton[Tabs.Length];
         for (var i = 0; i < Tabs.Length; i++)
         {
             var tab = i;
-            Button(world, root, Tabs[i], 16f + i * 128f, 518f, 120f, 38f, () => ui.OpenBottomPanel(tab));
+            tabs[i] = Button(world, root, Tabs[i], 16f + i * 128f, 518f, 120f, 38f, () => ui.OpenBottomPanel(tab));
         }
 
         Button(world, root, "APPLY", 1094f, 510f, 170f, 46f, painter.ApplyDecals, Active, 22f);
@@ -65,6 +66,13 @@ public static class PainterScreen
         ZonePanel(world, zones, painter);
         var livery = Panel(world, panelPlate, "Livery");
         var (saveToggle, loadToggle, saveSlots, loadSlots) = LiveryPanel(world, livery, painter);
+        // Opening a panel closes the slot pickers but leaves their switches as they were; coming back
+        // to the livery panel opens the picker whose switch is still on, so switch and picker agree.
+        tabs[^1].OnClick.Bind(() =>
+        {
+            world.Graph.ActivateObject(saveSlots, saveToggle.IsOn);
+            world.Graph.ActivateObject(loadSlots, loadToggle.IsOn);
+        });
 
         var banner = Text(world, root, "Banner", string.Empty, 340f, 110f, 600f, 80f, 56f, TextAlign.Center, Accent, "Bold");
         world.Graph.ActivateObject(banner.Object, false);
@@ -117,14 +125,15 @@ public static class PainterScreen
                 var index = page.Stickers[i];
                 var button = Button(world, group, StickerArt.Names[index], 220f + i * 210f, 8f, 196f, 126f, () => painter.SetBrushDecal(index), size: 14f);
                 button.Caption = string.Empty;
-                Add<UiImage>(world, button.Object, "Art", 0f, 4f, 112f, 112f, a =>
+                // The art stops above the caption, so tall stickers (stripes) never run into it.
+                Add<UiImage>(world, button.Object, "Art", 0f, 6f, 96f, 96f, a =>
                 {
                     a.Anchor = new Vector2(0.5f, 0f);
                     a.Pivot = new Vector2(0.5f, 0f);
                     a.Sprite = sprites[index];
                     a.RaycastTarget = false;
                 });
-                Text(world, button.Object, "Name", StickerArt.Names[index], 0f, 108f, 196f, 18f, 13f, TextAlign.Center, Dim);
+                Text(world, button.Object, "Name", StickerArt.Names[index], 0f, 104f, 196f, 18f, 13f, TextAlign.Center, Dim);
             }
 
             world.Graph.ActivateObject(group, p == 0);

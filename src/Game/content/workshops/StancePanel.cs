@@ -18,12 +18,12 @@ internal static class StancePanel
         var panel = garage.CreatePanel("StancePanel", "STANCE", new Vector2(Width, 470f)).Object;
 
         GarageUi.SectionTitle(world, panel, "Front axle", new Vector2(20f, 64f), Width - 40f);
-        stance.FrontCamberSlider = Row(world, panel, "Stance_FrontCamber", "Camber", 104f, -12f, 12f, stance.SetFrontCamber, Degrees);
+        stance.FrontCamberSlider = Row(world, panel, "Stance_FrontCamber", "Camber", 104f, -12f, 12f, stance.SetFrontCamber, Camber);
         stance.FrontOffSetSlider = Row(world, panel, "Stance_FrontOffset", "Offset", 138f, -0.12f, 0.12f, stance.SetFrontOffSet, Centimetres);
         stance.FrontHeighSlider = Row(world, panel, "Stance_FrontHeight", "Height", 172f, -0.12f, 0.08f, stance.SetFrontHeight, Centimetres);
 
         GarageUi.SectionTitle(world, panel, "Rear axle", new Vector2(20f, 218f), Width - 40f);
-        stance.RearCamberSlider = Row(world, panel, "Stance_RearCamber", "Camber", 258f, -12f, 12f, stance.SetBackCamber, Degrees);
+        stance.RearCamberSlider = Row(world, panel, "Stance_RearCamber", "Camber", 258f, -12f, 12f, stance.SetBackCamber, Camber);
         stance.RearOffSetSlider = Row(world, panel, "Stance_RearOffset", "Offset", 292f, -0.12f, 0.12f, stance.SetBackOffSet, Centimetres);
         stance.RearHeighSlider = Row(world, panel, "Stance_RearHeight", "Height", 326f, -0.12f, 0.08f, stance.SetBackHeight, Centimetres);
 
@@ -51,6 +51,9 @@ internal static class StancePanel
         });
         return slider;
     }
+
+    // The readouts show what the car gets: a camber inside the workshop's dead zone reads 0.0°, as the wheels stand.
+    private static string Camber(float value) => Degrees(DetailsTuning1.DeadZone(value, DetailsTuning1.CamberDeadZone));
 
     private static string Degrees(float value) => value.ToString("0.0", CultureInfo.InvariantCulture) + "°";
 

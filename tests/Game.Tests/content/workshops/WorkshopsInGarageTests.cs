@@ -91,6 +91,24 @@ public sealed class WorkshopsInGarageTests
         }
     }
 
+    [Theory]
+    [InlineData(1.5f, "0.0°")]
+    [InlineData(-1.99f, "0.0°")]
+    [InlineData(2f, "2.0°")]
+    [InlineData(-7.5f, "-7.5°")]
+    public void TheCamberReadoutShowsWhatTheWheelsGet(float moved, string shown)
+    {
+        using var world = Garage(new MemorySaveStore());
+        var ctx = GarageSceneBuilder.Current(world)!;
+        Click(ctx, "Select");
+        Click(ctx, "Menu_STANCE");
+
+        Find<UiSlider>(ctx, "Stance_FrontCamber").Value = moved;
+        world.Tick();
+
+        Assert.Equal(shown, Label(ctx, "Stance_FrontCamberValue"));
+    }
+
     private static World Garage(SaveStore store) => GameWorlds.Loaded(GarageSceneBuilder.SceneName, store);
 
     private static T Find<T>(GarageSceneContext ctx, string name) where T : Component =>
