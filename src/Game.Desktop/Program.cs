@@ -24,6 +24,8 @@ using var world = new World(new WorldServices
     // A new seed each run: a car with no saved paint shows a fresh colour every time, not the same sequence.
     Random = new RandomSource(),
 });
+// The display's rate is not the physics rate: show fixed-step bodies blended between their steps.
+world.Clock.SmoothFixedSteps = true;
 GameScenes.RegisterAll(world);
 world.Scenes.LoadNow(world.Scenes.NameOf(0));
 host.Run(world);

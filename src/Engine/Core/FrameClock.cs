@@ -25,6 +25,14 @@ public sealed class FrameClock
 
     public long FrameCount { get; private set; }
 
+    /// <summary>How far the frame is past the last fixed step, 0..1 (time still in the accumulator).</summary>
+    public float FixedStepFraction { get; internal set; }
+
+    /// <summary>When set, bodies stepped at the fixed rate show a pose blended between their last two
+    /// steps, so motion is smooth on a display whose rate differs from the physics rate. Off on the
+    /// headless host, where every frame is exactly one step.</summary>
+    public bool SmoothFixedSteps { get; set; }
+
     internal void Advance(float realDelta)
     {
         if (realDelta < 0f || float.IsNaN(realDelta))

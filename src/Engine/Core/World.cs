@@ -133,6 +133,8 @@ public sealed class World : IDisposable
             _fixedAccumulator %= Clock.FixedDeltaSeconds;
         }
 
+        Clock.FixedStepFraction = Clock.FixedDeltaSeconds > 0f ? _fixedAccumulator / Clock.FixedDeltaSeconds : 0f;
+
         Graph.RunStarts();
         _frame.Run();
         Sequences.RunDue();

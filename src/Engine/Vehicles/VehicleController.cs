@@ -79,6 +79,11 @@ public sealed partial class VehicleController : Component, IFixedBody
     private bool _started;
     private Vector3 _velocity;
     private float _yaw;
+    private bool _hasSteppedPose;
+    private Vector3 _steppedPosition;
+    private Quaternion _steppedRotation = Quaternion.Identity;
+    private Vector3 _blendFromPosition;
+    private Quaternion _blendFromRotation = Quaternion.Identity;
     private float _yawRate;
     private float _pitch;
     private float _roll;
@@ -143,6 +148,8 @@ public sealed partial class VehicleController : Component, IFixedBody
         _yaw = headingRadians;
         Node.PlaceWorld(position);
         Node.OrientWorld(Quaternion.CreateFromAxisAngle(SpatialMath.Up, _yaw));
+        // A placement is a jump: nothing to blend from, and the stepped pose starts again from here.
+        _hasSteppedPose = false;
     }
 
     protected internal override void OnEnable() => World.Physics.AddBody(this);
@@ -192,7 +199,43 @@ public sealed partial class VehicleController : Component, IFixedBody
             ReadKeyboard();
         }
 
+        // The node may show a blended pose; the step works from the pose the last step left.
+        if (_hasSteppedPose)
+        {
+            Node.PlaceWorld(_steppedPosition);
+            Node.OrientWorld(_steppedRotation);
+        }
+
+        var fromPosition = Node.WorldPosition;
+        var fromRotation = Node.WorldRotation;
         Step(dt);
+        if (!_hasSteppedPose)
+        {
+            // After a placement (or the first step) there is no earlier pose to blend from.
+            fromPosition = Node.WorldPosition;
+            fromRotation = Node.WorldRotation;
+        }
+
+        _blendFromPosition = fromPosition;
+        _blendFromRotation = fromRotation;
+        _steppedPosition = Node.WorldPosition;
+        _steppedRotation = Node.WorldRotation;
+        _hasSteppedPose = true;
+    }
+
+    /// <summary>Where the physics put the car at its last step (the node may show a blend of the last two).</summary>
+    public Vector3 SteppedPosition => _hasSteppedPose ? _steppedPosition : Node.WorldPosition;
+
+    protected internal override void Frame()
+    {
+        if (!_hasSteppedPose || !World.Clock.SmoothFixedSteps)
+        {
+            return;
+        }
+
+        var t = World.Clock.FixedStepFraction;
+        Node.PlaceWorld(Vector3.Lerp(_blendFromPosition, _steppedPosition, t));
+        Node.OrientWorld(Quaternion.Slerp(_blendFromRotation, _steppedRotation, t));
     }
 
     private void ReadKeyboard()

@@ -22,6 +22,37 @@ public class VehicleControllerTests
     }
 
     [Fact]
+    public void Smoothed_frames_show_a_blend_of_the_last_two_steps_and_never_change_the_physics()
+    {
+        (Vector3 Stepped, float Z) Drive(bool smooth)
+        {
+            var world = HeadlessHost.Create();
+            world.Clock.SmoothFixedSteps = smooth;
+            VehicleFixture.Ground(world);
+            var car = VehicleFixture.Car(world, new Vector3(0f, 0.1f, 0f));
+            world.Tick();
+            car.ThrottleInput = 1f;
+            // A 60 Hz display on the 64 Hz physics step: most frames take one step, some two.
+            for (var i = 0; i < 200; i++)
+            {
+                world.Tick(1f / 60f);
+            }
+
+            Assert.Empty(world.Faults);
+            return (car.SteppedPosition, car.Node.WorldPosition.Z);
+        }
+
+        var plain = Drive(smooth: false);
+        var smoothed = Drive(smooth: true);
+
+        Assert.Equal(plain.Stepped, smoothed.Stepped);
+        Assert.Equal(plain.Stepped.Z, plain.Z);
+        // The shown pose trails the stepped one by less than one step's travel.
+        Assert.InRange(smoothed.Z, plain.Stepped.Z - 1f, plain.Stepped.Z);
+        Assert.True(smoothed.Z < plain.Stepped.Z);
+    }
+
+    [Fact]
     public void Full_throttle_reaches_a_top_speed_that_grows_with_horsepower()
     {
         float TopAfter(float horsepower)
