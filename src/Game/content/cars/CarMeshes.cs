@@ -18,9 +18,9 @@ internal static class CarMeshes
     {
         var shape = CarShape.Of(def);
         var builder = new MeshBuilder { Transform = SideToCar };
-        builder.AddSymmetricBody(LowerProfile(def, shape), def.Width, 0.12f);
+        BevelledBody.Add(builder, LowerProfile(def, shape), def.Width, 0.12f, 0.05f);
         var lowerCount = builder.VertexCount;
-        builder.AddSymmetricBody(RoofProfile(def, shape), shape.RoofWidth, 0.2f);
+        BevelledBody.Add(builder, RoofProfile(def, shape), shape.RoofWidth, 0.2f, 0.022f);
         var mesh = builder.Build(def.CarName + "_Body");
 
         var halfLength = def.Length * 0.5f;
@@ -72,74 +72,6 @@ internal static class CarMeshes
         return builder.Build(def.CarName + "_Glass");
     }
 
-    /// <summary>Dark parts: grille, diffuser, mirrors, pillars, underside, exhaust tip and the cabin seen through the glass.</summary>
-    public static Mesh Trim(CarDefinition def)
-    {
-        var s = CarShape.Of(def);
-        var b = new MeshBuilder();
-        float halfLength = def.Length * 0.5f, halfWidth = def.Width * 0.5f, c = def.GroundClearance, belt = def.BeltHeight;
-        b.AddRoundedBox(new Vector3(def.Width * 0.46f, 0.13f, 0.08f), new Vector3(0f, c + 0.27f, halfLength - 0.03f), 0.03f, 2);
-        b.AddRoundedBox(new Vector3(def.Width * 0.28f, 0.05f, 0.06f), new Vector3(0f, s.NoseTop - 0.1f, halfLength - 0.015f), 0.02f, 1);
-        b.AddBox(new Vector3(def.Width * 0.72f, 0.09f, 0.14f), new Vector3(0f, c + 0.07f, -halfLength + 0.07f));
-        b.AddBox(new Vector3(def.Width - 0.2f, 0.03f, def.Length - 0.5f), new Vector3(0f, c + 0.02f, 0f));
-        foreach (var side in (ReadOnlySpan<float>)[1f, -1f])
-        {
-            b.AddRoundedBox(new Vector3(0.1f, 0.08f, 0.15f), new Vector3(side * (halfWidth + 0.04f), belt + 0.07f, s.CabinFront - 0.12f), 0.03f, 2);
-            // B-pillar between the front and rear side windows.
-            var pillarZ = (s.CabinFront + s.CabinRear) * 0.5f - 0.1f;
-            var midHalfWidth = (s.GlassBottomHalfWidth + s.GlassTopHalfWidth) * 0.5f + 0.005f;
-            b.PushTransform(Matrix4x4.CreateRotationZ(side * MathF.Atan2(s.GlassBottomHalfWidth - s.GlassTopHalfWidth, s.GlassTop - belt)) *
-                Matrix4x4.CreateTranslation(side * midHalfWidth, (belt + s.GlassTop) * 0.5f, pillarZ));
-            b.AddBox(new Vector3(0.02f, s.GlassTop - belt, 0.09f), Vector3.Zero);
-            b.PopTransform();
-
-            // Blacked-out pillars along the windshield and rear-window edges hold the roof.
-            Beam(b, new Vector3(side * s.GlassBottomHalfWidth, belt, s.CabinFront), new Vector3(side * s.GlassTopHalfWidth, s.GlassTop, s.GlassTopFront), 0.05f);
-            Beam(b, new Vector3(side * s.GlassBottomHalfWidth, belt, s.CabinRear), new Vector3(side * s.GlassTopHalfWidth, s.GlassTop, s.GlassTopRear), 0.07f);
-        }
-
-        var exhaust = ExhaustPosition(def);
-        b.AddCylinder(0.045f, 0.16f, 14, Axis.Z, exhaust + new Vector3(0f, 0f, 0.06f));
-        b.AddCylinder(0.045f, 0.16f, 14, Axis.Z, exhaust + new Vector3(0.12f, 0f, 0.06f));
-
-        // The cabin: a dark tub, two seats and a dash, seen through the glass.
-        var cabinLength = s.CabinFront - s.CabinRear - 0.2f;
-        var cabinZ = (s.CabinFront + s.CabinRear) * 0.5f;
-        b.AddBox(new Vector3(s.RoofWidth - 0.16f, 0.02f, cabinLength), new Vector3(0f, belt - 0.2f, cabinZ));
-        b.AddBox(new Vector3(s.RoofWidth - 0.2f, 0.16f, 0.3f), new Vector3(0f, belt + 0.02f, s.CabinFront - 0.25f));
-        foreach (var side in (ReadOnlySpan<float>)[1f, -1f])
-        {
-            b.AddRoundedBox(new Vector3(0.46f, (s.GlassTop - belt) * 0.85f, 0.14f),
-                new Vector3(side * def.TrackWidth * 0.2f, belt + (s.GlassTop - belt) * 0.3f, cabinZ - 0.15f), 0.05f, 2);
-        }
-
-        return b.Build(def.CarName + "_Trim");
-    }
-
-    public static Mesh HeadLights(CarDefinition def)
-    {
-        var s = CarShape.Of(def);
-        var b = new MeshBuilder();
-        foreach (var side in (ReadOnlySpan<float>)[1f, -1f])
-        {
-            b.AddRoundedBox(new Vector3(0.36f, 0.1f, 0.1f), new Vector3(side * (def.Width * 0.5f - 0.26f), s.NoseTop - 0.06f, def.Length * 0.5f - 0.05f), 0.035f, 2);
-        }
-
-        return b.Build(def.CarName + "_HeadLights");
-    }
-
-    public static Mesh TailLights(CarDefinition def)
-    {
-        var s = CarShape.Of(def);
-        var b = new MeshBuilder();
-        foreach (var side in (ReadOnlySpan<float>)[1f, -1f])
-        {
-            b.AddRoundedBox(new Vector3(0.4f, 0.09f, 0.08f), new Vector3(side * (def.Width * 0.5f - 0.25f), s.BootTop - 0.12f, -def.Length * 0.5f + 0.02f), 0.03f, 2);
-        }
-
-        return b.Build(def.CarName + "_TailLights");
-    }
-
     /// <summary>The tyre of one wheel around its centre, across X.</summary>
     public static Mesh Tyre(CarDefinition def)
     {
@@ -167,20 +99,6 @@ internal static class CarMeshes
     /// <summary>The tail pipe, on the car's right behind the rear bumper.</summary>
     public static Vector3 ExhaustPosition(CarDefinition def) =>
         new(-def.TrackWidth * 0.32f, def.GroundClearance + 0.1f, -def.Length * 0.5f - 0.02f);
-
-    // A square bar from one point to another.
-    private static void Beam(MeshBuilder b, Vector3 from, Vector3 to, float thickness)
-    {
-        var along = to - from;
-        var length = along.Length();
-        var direction = along / length;
-        var axis = Vector3.Cross(SpatialMath.Up, direction);
-        var angle = MathF.Acos(Math.Clamp(direction.Y, -1f, 1f));
-        var rotation = axis.LengthSquared() > 1e-8f ? Matrix4x4.CreateFromAxisAngle(Vector3.Normalize(axis), angle) : Matrix4x4.Identity;
-        b.PushTransform(rotation * Matrix4x4.CreateTranslation((from + to) * 0.5f));
-        b.AddBox(new Vector3(thickness, length, thickness), Vector3.Zero);
-        b.PopTransform();
-    }
 
     private static float TyreWidth(CarDefinition def) => 0.2f + def.WheelRadius * 0.12f;
 

@@ -30,9 +30,9 @@ public static class CarModelBuilder
 
         var body = Part(world, root, CarModel.BodyName, CarMeshes.Body(def), bodyMat, Vector3.Zero);
         body.AddComponent<MeshCollider>();
-        Part(world, body, "Trim", CarMeshes.Trim(def), CarMaterials.Trim(world), Vector3.Zero);
-        Part(world, body, "HeadLights", CarMeshes.HeadLights(def), CarMaterials.HeadLight(world), Vector3.Zero);
-        Part(world, body, "TailLights", CarMeshes.TailLights(def), CarMaterials.TailLight(world), Vector3.Zero);
+        Part(world, body, "Trim", CarDetails.Trim(def), CarMaterials.Trim(world), Vector3.Zero);
+        Part(world, body, "HeadLights", CarDetails.HeadLights(def), CarMaterials.HeadLight(world), Vector3.Zero);
+        Part(world, body, "TailLights", CarDetails.TailLights(def), CarMaterials.TailLight(world), Vector3.Zero);
         Part(world, root, CarModel.GlassName, CarMeshes.Glass(def), glassMat, Vector3.Zero);
 
         var tyreMesh = CarMeshes.Tyre(def);
