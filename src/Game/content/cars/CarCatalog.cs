@@ -26,7 +26,7 @@ public static class CarCatalog
             Index = 1, Name = "Hotaru Sprint", CarName = "HotaruSprint", ResourceName = "Sprint", Price = 18000,
             Torque = 190f, Horsepower = 160f, BrakeTorque = 1100f,
             Style = CarBodyStyle.Hatchback, Length = 3.95f, Width = 1.69f, Height = 1.42f, WheelBase = 2.42f,
-            TrackWidth = 1.46f, WheelRadius = 0.3f, BeltHeight = 0.9f, CabinLength = 2.05f, CabinOffset = -0.45f,
+            TrackWidth = 1.46f, WheelRadius = 0.3f, BeltHeight = 0.9f, CabinLength = 2.25f, CabinOffset = -0.5f,
             DefaultPaint = new ColorF(0.98f, 0.72f, 0.08f), RimSpokes = 4,
         },
         new()

@@ -22,16 +22,17 @@ internal static class CarDetails
         float halfLength = def.Length * 0.5f, c = def.GroundClearance;
         // Grille with a slim upper intake, diffuser and the flat floor.
         b.AddRoundedBox(new Vector3(def.Width * 0.5f, 0.12f, 0.08f), new Vector3(0f, c + 0.22f, halfLength - 0.035f), 0.035f, 2);
-        b.AddRoundedBox(new Vector3(def.Width * 0.3f, 0.035f, 0.06f), new Vector3(0f, s.NoseTop - 0.09f, halfLength - 0.02f), 0.015f, 1);
+        b.AddRoundedBox(new Vector3(def.Width * 0.3f, 0.035f, 0.06f), new Vector3(0f, s.NoseTop - 0.09f, s.NoseFaceZ(def, s.NoseTop - 0.09f) - 0.02f), 0.015f, 1);
         b.AddRoundedBox(new Vector3(def.Width * 0.66f, 0.085f, 0.14f), new Vector3(0f, c + 0.065f, -halfLength + 0.07f), 0.03f, 1);
         b.AddBox(new Vector3(def.Width - 0.2f, 0.03f, def.Length - 0.5f), new Vector3(0f, c + 0.02f, 0f));
         // The panel between the tail lamps.
-        b.AddRoundedBox(new Vector3(def.Width * 0.5f, 0.1f, 0.04f), new Vector3(0f, s.BootTop - 0.11f, -halfLength + 0.012f), 0.02f, 1);
+        b.AddRoundedBox(new Vector3(def.Width * 0.5f, 0.1f, 0.04f), new Vector3(0f, s.BootTop - 0.11f, s.TailFaceZ(def, s.BootTop - 0.11f) + 0.012f), 0.02f, 1);
 
         foreach (var side in Sides)
         {
             b.PushTransform(Matrix4x4.CreateScale(side, 1f, 1f));
             Mirror(b, def, s);
+            SideIntake(b, def, s);
             Pillars(b, def, s);
             b.PopTransform();
         }
@@ -56,11 +57,13 @@ internal static class CarDetails
         var sleek = def.Style is CarBodyStyle.Supercar or CarBodyStyle.GrandTourer;
         var height = sleek ? 0.055f : 0.085f;
         var sweep = sleek ? 0.32f : 0.2f;
+        var y = s.NoseTop - 0.04f;
+        var lean = MathF.Atan2(0.03f + s.NoseSetback, s.NoseTop - CarShape.NoseFoot(def));
         foreach (var side in Sides)
         {
             b.PushTransform(Matrix4x4.CreateScale(side, 1f, 1f));
-            b.PushTransform(Matrix4x4.CreateRotationX(-0.35f) * Matrix4x4.CreateRotationY(sweep) *
-                Matrix4x4.CreateTranslation(def.Width * 0.5f - 0.27f, s.NoseTop - 0.04f, def.Length * 0.5f - 0.07f));
+            b.PushTransform(Matrix4x4.CreateRotationX(-0.35f - lean) * Matrix4x4.CreateRotationY(sweep) *
+                Matrix4x4.CreateTranslation(def.Width * 0.5f - 0.27f, y, s.NoseFaceZ(def, y) - 0.05f));
             b.AddRoundedBox(new Vector3(0.4f, height, 0.12f), Vector3.Zero, height * 0.45f, 2);
             b.PopTransform();
             b.PopTransform();
@@ -77,7 +80,7 @@ internal static class CarDetails
         foreach (var side in Sides)
         {
             b.PushTransform(Matrix4x4.CreateScale(side, 1f, 1f));
-            b.PushTransform(Matrix4x4.CreateRotationY(-0.22f) * Matrix4x4.CreateTranslation(def.Width * 0.5f - 0.26f, y, -def.Length * 0.5f + 0.045f));
+            b.PushTransform(Matrix4x4.CreateRotationY(-0.22f) * Matrix4x4.CreateTranslation(def.Width * 0.5f - 0.26f, y, s.TailFaceZ(def, y) + 0.045f));
             b.AddRoundedBox(new Vector3(0.4f, 0.075f, 0.08f), Vector3.Zero, 0.03f, 2);
             b.PopTransform();
             b.PopTransform();
@@ -86,7 +89,7 @@ internal static class CarDetails
         // The lower cars join their lamps with a thin light bar across the tail.
         if (def.Style is CarBodyStyle.Supercar or CarBodyStyle.GrandTourer or CarBodyStyle.Coupe)
         {
-            b.AddRoundedBox(new Vector3(def.Width * 0.5f, 0.02f, 0.03f), new Vector3(0f, y + 0.01f, -def.Length * 0.5f - 0.012f), 0.008f, 1);
+            b.AddRoundedBox(new Vector3(def.Width * 0.5f, 0.02f, 0.03f), new Vector3(0f, y + 0.01f, s.TailFaceZ(def, y + 0.01f) - 0.012f), 0.008f, 1);
         }
 
         return b.Build(def.CarName + "_TailLights");
@@ -97,6 +100,22 @@ internal static class CarDetails
         var at = new Vector3(def.Width * 0.5f + 0.05f, def.BeltHeight + 0.07f, s.CabinFront - 0.16f);
         b.AddRoundedBox(new Vector3(0.1f, 0.075f, 0.15f), at, 0.035f, 2);
         b.AddBox(new Vector3(0.08f, 0.025f, 0.05f), at + new Vector3(-0.07f, -0.03f, 0.02f));
+    }
+
+    // The mid-engined and grand-touring cars breathe through a dark scoop ahead of the rear wheel.
+    private static void SideIntake(MeshBuilder b, CarDefinition def, CarShape s)
+    {
+        if (def.Style is not (CarBodyStyle.Supercar or CarBodyStyle.GrandTourer))
+        {
+            return;
+        }
+
+        var rearArchFront = -def.WheelBase * 0.5f + def.WheelRadius + 0.1f;
+        var length = MathF.Min(0.5f, rearArchFront - s.CabinRear + 0.2f);
+        var y = (def.GroundClearance + def.BeltHeight) * 0.5f + 0.04f;
+        b.PushTransform(Matrix4x4.CreateRotationX(-0.12f) * Matrix4x4.CreateTranslation(def.Width * 0.5f - 0.012f, y, rearArchFront + length * 0.5f + 0.04f));
+        b.AddRoundedBox(new Vector3(0.03f, 0.11f, length), Vector3.Zero, 0.012f, 1);
+        b.PopTransform();
     }
 
     // Pillars as flat strips on the glass, on the car's left (+X): A along the windscreen's edge, B between
