@@ -57,8 +57,8 @@ public static class CarCatalog
         {
             Index = 5, Name = "Phantom X", CarName = "PhantomX", ResourceName = "PhantomX", Price = 150000,
             Torque = 720f, Horsepower = 690f, BrakeTorque = 2800f,
-            Style = CarBodyStyle.Supercar, Length = 4.55f, Width = 2.0f, Height = 1.14f, WheelBase = 2.7f,
-            TrackWidth = 1.68f, WheelRadius = 0.35f, BeltHeight = 0.76f, GroundClearance = 0.11f,
+            Style = CarBodyStyle.Supercar, Length = 4.55f, Width = 2.0f, Height = 1.18f, WheelBase = 2.7f,
+            TrackWidth = 1.68f, WheelRadius = 0.35f, BeltHeight = 0.84f, GroundClearance = 0.11f,
             CabinLength = 1.7f, CabinOffset = 0.05f, RoofInset = 0.22f,
             DefaultPaint = new ColorF(0.08f, 0.08f, 0.09f), DefaultRim = new ColorF(0.9f, 0.55f, 0.1f), RimSpokes = 10,
         },

@@ -111,7 +111,7 @@ internal static class CarDetails
         }
 
         var rearArchFront = -def.WheelBase * 0.5f + def.WheelRadius + 0.1f;
-        var length = MathF.Min(0.5f, rearArchFront - s.CabinRear + 0.2f);
+        const float length = 0.42f;
         var y = (def.GroundClearance + def.BeltHeight) * 0.5f + 0.04f;
         b.PushTransform(Matrix4x4.CreateRotationX(-0.12f) * Matrix4x4.CreateTranslation(def.Width * 0.5f - 0.012f, y, rearArchFront + length * 0.5f + 0.04f));
         b.AddRoundedBox(new Vector3(0.03f, 0.11f, length), Vector3.Zero, 0.012f, 1);

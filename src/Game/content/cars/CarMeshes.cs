@@ -18,7 +18,9 @@ internal static class CarMeshes
     {
         var shape = CarShape.Of(def);
         var builder = new MeshBuilder { Transform = SideToCar };
-        BevelledBody.Add(builder, LowerProfile(def, shape), def.Width, 0.12f, 0.05f);
+        var lower = LowerProfile(def, shape);
+        // Rounder edges where the bonnet clears the front wheels by enough; never so round the panels cross.
+        BevelledBody.Add(builder, lower, def.Width, 0.12f, Math.Clamp(ArchClearance(lower, def) * 0.45f, 0.015f, 0.05f));
         var lowerCount = builder.VertexCount;
         BevelledBody.Add(builder, RoofProfile(def, shape), shape.RoofWidth, 0.2f, 0.022f);
         var mesh = builder.Build(def.CarName + "_Body");
@@ -127,6 +129,34 @@ internal static class CarMeshes
         p.Add(new(-half + 0.01f, c + 0.14f));
         p.Add(new(-half + 0.05f, c + 0.04f));
         return p;
+    }
+
+    // The least height of body above the wheel arches' edges: how thick the wings are over the wheels.
+    private static float ArchClearance(List<Vector2> profile, CarDefinition def)
+    {
+        var radius = def.WheelRadius + 0.055f;
+        var least = float.MaxValue;
+        foreach (var a in profile)
+        {
+            if (a.Y <= def.WheelRadius || MathF.Abs(MathF.Abs(a.X) - def.WheelBase * 0.5f) > radius + 1e-3f)
+            {
+                continue;
+            }
+
+            var top = float.MinValue;
+            for (var i = 0; i < profile.Count; i++)
+            {
+                Vector2 p = profile[i], q = profile[(i + 1) % profile.Count];
+                if ((p.X - a.X) * (q.X - a.X) <= 0f && MathF.Abs(q.X - p.X) > 1e-6f)
+                {
+                    top = MathF.Max(top, p.Y + (q.Y - p.Y) * (a.X - p.X) / (q.X - p.X));
+                }
+            }
+
+            least = MathF.Min(least, top - a.Y);
+        }
+
+        return least;
     }
 
     private static void AddArch(List<Vector2> p, CarDefinition def, float axle)

@@ -48,8 +48,8 @@ internal readonly record struct CarShape(
             CarBodyStyle.Hatchback => (1.2f, 0.35f, 0.2f, 0.02f),
             CarBodyStyle.Sedan => (1.25f, 1.0f, 0.21f, 0.0f),
             CarBodyStyle.Muscle => (1.05f, 1.5f, 0.13f, 0.0f),
-            CarBodyStyle.GrandTourer => (1.6f, 2.1f, 0.24f, -0.03f),
-            CarBodyStyle.Supercar => (2.1f, 1.7f, 0.29f, 0.03f),
+            CarBodyStyle.GrandTourer => (1.6f, 2.1f, 0.2f, -0.03f),
+            CarBodyStyle.Supercar => (2.1f, 1.7f, 0.14f, 0.03f),
             _ => (1.45f, 1.6f, 0.24f, 0.01f),
         };
         var (noseSetback, tailSetback) = def.Style switch
