@@ -367,15 +367,18 @@ public sealed partial class SceneGraph
     /// <summary>The first active object with the tag, or null.</summary>
     public SceneObject? FindWithTag(string tag)
     {
-        foreach (var c in _components)
+        // One walk over the scene's trees and then the persistent ones covers every active object,
+        // with or without components.
+        foreach (var root in _world.ActiveScene.Roots)
         {
-            if (c.Object.Tag == tag && c.IsLive)
+            var found = FindTagged(root, tag);
+            if (found != null)
             {
-                return c.Object;
+                return found;
             }
         }
 
-        foreach (var root in _world.ActiveScene.Roots)
+        foreach (var root in _persistentRoots)
         {
             var found = FindTagged(root, tag);
             if (found != null)

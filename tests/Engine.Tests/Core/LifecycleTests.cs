@@ -144,6 +144,29 @@ public class LifecycleTests
         Assert.Null(world.Graph.FindObjectOfType<Holder>() is { } f && f == h ? f : null);
     }
 
+    [Fact]
+    public void Tag_lookup_finds_active_objects_in_the_scene_and_persistent_ones_but_not_inactive_or_removed()
+    {
+        var world = HeadlessHost.Create();
+        var hidden = world.Graph.CreateObject("hidden");
+        var inner = world.Graph.CreateObject("inner", hidden);
+        inner.Tag = "Player";
+        world.Graph.ActivateObject(hidden, false);
+        var keeper = world.Graph.CreateObject("keeper");
+        keeper.Tag = "Music";
+        world.Graph.MarkPersistent(keeper);
+        var gone = world.Graph.CreateObject("gone");
+        gone.Tag = "Finish";
+        world.Graph.RemoveLater(gone);
+
+        Assert.Null(world.Graph.FindWithTag("Player"));
+        Assert.Same(keeper, world.Graph.FindWithTag("Music"));
+        Assert.Null(world.Graph.FindWithTag("Finish"));
+
+        world.Graph.ActivateObject(hidden, true);
+        Assert.Same(inner, world.Graph.FindWithTag("Player"));
+    }
+
     private static IEnumerator<object?> Forever()
     {
         while (true)
