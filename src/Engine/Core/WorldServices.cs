@@ -12,4 +12,5 @@ public sealed class WorldServices
     public DeviceGallery Gallery { get; init; } = new MemoryGallery();
     public RandomSource Random { get; init; } = new RandomSource(12345);
     public AppHost App { get; init; } = new AppHost();
+    public IDisplayBackend Display { get; init; } = new NullDisplay();
 }
