@@ -28,6 +28,7 @@ public sealed class World : IDisposable
         Gallery = services.Gallery;
         Random = services.Random;
         App = services.App;
+        Network = services.Network;
         Clock = new FrameClock();
         Input = new InputReader(services.Input);
         Graph = new SceneGraph(this);
@@ -71,6 +72,7 @@ public sealed class World : IDisposable
     public Images Images { get; }
     public RandomSource Random { get; }
     public AppHost App { get; }
+    public NetworkAccess Network { get; }
 
     /// <summary>Screen size, resolution, full screen, quality level, vertical sync, multisampling.</summary>
     public DisplaySettings Display { get; }
@@ -248,6 +250,7 @@ public sealed class World : IDisposable
     public void Dispose()
     {
         Sound.Dispose();
+        Network.Dispose();
         (Store as IDisposable)?.Dispose();
     }
 }

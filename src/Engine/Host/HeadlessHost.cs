@@ -8,7 +8,8 @@ namespace TuneGarage.Engine;
 public static class HeadlessHost
 {
     public static World Create(SaveStore? store = null, ScriptedInput? input = null, RandomSource? random = null,
-        DeviceGallery? gallery = null, NullRenderer? renderer = null, GameLog? log = null, NullDisplay? display = null)
+        DeviceGallery? gallery = null, NullRenderer? renderer = null, GameLog? log = null, NetworkAccess? network = null,
+        NullDisplay? display = null)
     {
         var services = new WorldServices
         {
@@ -20,6 +21,7 @@ public static class HeadlessHost
             Log = log ?? GameLog.InMemory(),
             Audio = new SilentAudio(),
             Display = display ?? new NullDisplay(),
+            Network = network ?? new NetworkAccess(NetworkAccess.LoopbackProbeUrl),
         };
         return new World(services);
     }
