@@ -19,7 +19,9 @@ public static class TrackScene
 
     public static Camera Environment(World world, TrackTheme theme)
     {
-        VehiclePhysics.GlobalSettings(world).HeadlightsOn = theme.Headlights;
+        var settings = VehiclePhysics.GlobalSettings(world);
+        settings.HeadlightsOn = theme.Headlights;
+        settings.ExhaustFlameClips = DrivingSounds.FlameClips(world);
         var cameraObject = world.Graph.CreateObject("Main Camera");
         cameraObject.Tag = "MainCamera";
         var camera = cameraObject.AddComponent<Camera>(c =>
