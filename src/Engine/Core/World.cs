@@ -29,6 +29,7 @@ public sealed class World : IDisposable
         Random = services.Random;
         App = services.App;
         Network = services.Network;
+        WallClock = services.WallClock;
         Clock = new FrameClock();
         Input = new InputReader(services.Input);
         Graph = new SceneGraph(this);
@@ -72,6 +73,7 @@ public sealed class World : IDisposable
     public RandomSource Random { get; }
     public AppHost App { get; }
     public NetworkAccess Network { get; }
+    public WallClock WallClock { get; }
 
     /// <summary>The scene whose objects are live now.</summary>
     public Scene ActiveScene { get; internal set; }

@@ -13,6 +13,9 @@ public sealed class WorldServices
     public RandomSource Random { get; init; } = new RandomSource(12345);
     public AppHost App { get; init; } = new AppHost();
 
+    /// <summary>The local date and time and the culture they are shown in.</summary>
+    public WallClock WallClock { get; init; } = new WallClock();
+
     /// <summary>The probe and the browser launcher; by default the probe asks a closed port on this machine.</summary>
     public NetworkAccess Network { get; init; } = new NetworkAccess(NetworkAccess.LoopbackProbeUrl);
 }
