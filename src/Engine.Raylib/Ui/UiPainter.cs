@@ -239,12 +239,11 @@ internal sealed class UiPainter
         var radius = 8f * scale;
         Shapes.Shadow(all, radius, 8f * scale, 0.4f, new Vector2(0f, 4f * scale));
         Shapes.Fill(all, radius, new RlColor(30, 34, 45, 250));
-        var pointer = world.Input.PointerPosition;
         var pad = 12f * scale;
         for (var i = 0; i < n; i++)
         {
             var o = world.Ui.OptionRect(d, i);
-            if (o.Contains(pointer))
+            if (i == d.Highlighted)
             {
                 Shapes.Fill(o, radius * 0.6f, new RlColor(30, 144, 255, 90));
             }
