@@ -1,5 +1,6 @@
 using TuneGarage.Game.Content.Garage;
 using TuneGarage.Game.Content.Painter;
+using TuneGarage.Game.Content.Shell;
 using TuneGarage.Game.Content.Tracks;
 using TuneGarage.Game.Content.Workshops;
 
@@ -13,6 +14,7 @@ public static class GameScenes
         ArgumentNullException.ThrowIfNull(world);
         GarageSceneBuilder.AddExtension(WorkshopsInstaller.Install);
         GarageSceneBuilder.AddExtension(PainterInstaller.Install);
+        GarageSceneBuilder.AddExtension(ShellInstaller.Install);
         world.Scenes.Register(GarageSceneBuilder.SceneName, GarageSceneBuilder.Build);
         TrackContent.Register(world);
         world.Scenes.Register("Showroom", ShowroomScene.Build);
