@@ -28,6 +28,7 @@ public sealed class World : IDisposable
         Gallery = services.Gallery;
         Random = services.Random;
         App = services.App;
+        Network = services.Network;
         Clock = new FrameClock();
         Input = new InputReader(services.Input);
         Graph = new SceneGraph(this);
@@ -70,6 +71,7 @@ public sealed class World : IDisposable
     public Images Images { get; }
     public RandomSource Random { get; }
     public AppHost App { get; }
+    public NetworkAccess Network { get; }
 
     /// <summary>The scene whose objects are live now.</summary>
     public Scene ActiveScene { get; internal set; }
@@ -244,6 +246,7 @@ public sealed class World : IDisposable
     public void Dispose()
     {
         Sound.Dispose();
+        Network.Dispose();
         (Store as IDisposable)?.Dispose();
     }
 }

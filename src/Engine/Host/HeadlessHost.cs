@@ -8,7 +8,7 @@ namespace TuneGarage.Engine;
 public static class HeadlessHost
 {
     public static World Create(SaveStore? store = null, ScriptedInput? input = null, RandomSource? random = null,
-        DeviceGallery? gallery = null, NullRenderer? renderer = null, GameLog? log = null)
+        DeviceGallery? gallery = null, NullRenderer? renderer = null, GameLog? log = null, NetworkAccess? network = null)
     {
         var services = new WorldServices
         {
@@ -19,6 +19,7 @@ public static class HeadlessHost
             Renderer = renderer ?? new NullRenderer(),
             Log = log ?? GameLog.InMemory(),
             Audio = new SilentAudio(),
+            Network = network ?? new NetworkAccess(NetworkAccess.LoopbackProbeUrl),
         };
         return new World(services);
     }

@@ -4,8 +4,8 @@ using TuneGarage.Game.Shell;
 namespace TuneGarage.Game.Content.Shell;
 
 /// <summary>
-/// Adds the game shell's settings to the garage: the scene-start graphics settings (the garage is the
-/// game's first scene), the camera's bloom and contrast effects under the options' switches, the
+/// Adds the game shell's settings to the garage: the scene-start graphics settings (the title screen,
+/// not the garage, is the game's first scene), the camera's bloom and contrast effects under the options' switches, the
 /// SETTINGS screen and the OPTIONS panel with their menu-bar buttons.
 /// </summary>
 public static class ShellInstaller
@@ -14,7 +14,7 @@ public static class ShellInstaller
     {
         ArgumentNullException.ThrowIfNull(world);
         ArgumentNullException.ThrowIfNull(ctx);
-        SceneSettings.Add(world, isFirstScene: true);
+        SceneSettings.Add(world, isFirstScene: false);
         var cameraOptions = SceneSettings.CameraEffects(ctx.Camera);
         // The view behind the open options panel goes soft.
         var backEffect = ctx.Camera.FindComponent<CameraBlur>() ?? ctx.Camera.Object.AddComponent<CameraBlur>(b => b.Enabled = false);
