@@ -30,7 +30,7 @@ public sealed class Load_Settings : Component
         }
 
         _cameras.Clear();
-        _cameras.AddRange(Camera.AllIn(World));
+        _cameras.AddRange(World.Rendering.Cameras);
 
         Update_DisplayFPS();
 

@@ -96,7 +96,7 @@ public sealed class Settings_Menu : Component
     /// that were there when the toggle changed.</summary>
     public IEnumerator<object?> Post_Effects_Save()
     {
-        var cameras = new List<Camera>(Camera.AllIn(World));
+        var cameras = new List<Camera>(World.Rendering.Cameras);
         yield return Wait.EndOfFrame;
         World.Store.StoreInt("Post Effects", postEffects is { IsOn: true } ? 1 : 0);
         var on = World.Store.FetchInt("Post Effects") == 1;

@@ -126,7 +126,7 @@ public class GraphicsSettingsAtStartTests
     {
         var f = new Fixture(seed: s => SeededRun(s, resolution: index));
         // Another size meanwhile: the factor applies to the stored base, never to the current screen.
-        f.Display.SetResolution(1000, 600, false);
+        f.Screen.SetResolution(1000, 600, false);
 
         f.Start();
 

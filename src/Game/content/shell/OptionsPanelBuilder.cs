@@ -76,6 +76,7 @@ internal static class OptionsPanelBuilder
             // 0.5 to 1.5 keeps every preset at a usable size: 320 × 240 up to 1920 × 1080.
             s.Min = 0.5f;
             s.Max = 1.5f;
+            s.SetValueWithoutNotify(1f);
             s.FillColor = Accent;
         });
         slider.OnValueChanged.Bind(options.SetDPIFactor);
