@@ -12,7 +12,12 @@ public static class SceneSettings
     {
         ArgumentNullException.ThrowIfNull(world);
         var o = world.Graph.CreateObject("GraphicsSettings");
-        return o.AddComponent<Load_Settings>(s => s.isFirstScene = isFirstScene);
+        return o.AddComponent<Load_Settings>(s =>
+        {
+            s.isFirstScene = isFirstScene;
+            // Top centre keeps the readout clear of the title on the left and the balance on the right.
+            s.alignment = TextAnchor.UpperCenter;
+        });
     }
 
     /// <summary>Gives a camera its bloom and contrast effects (off until the stored switches say
