@@ -40,7 +40,7 @@ public class MediaBenchmarks
     }
 
     [Benchmark]
-    public byte[] EncodePng1024() => PngCodec.Encode(_livery);
+    public byte[] EncodePng1024() => PngImage.Encode(_livery);
 
     [Benchmark]
     public ImageBuffer BakeFiftyStickers1024()

@@ -51,7 +51,7 @@ public sealed class PainterLiveryRoundTripTests(WindowFixture window)
         }
 
         Assert.True(saved.Succeeded, "the livery was saved");
-        Assert.True(PngCodec.TryDecode(saved.Bytes, out var file, out var error), error);
+        Assert.True(PngImage.TryDecode(saved.Bytes, Canvas, Canvas, out var file, out var error), error);
         Assert.Equal((Canvas, Canvas), (file!.Width, file.Height));
         AssertQuadrants(file, "saved PNG");
 

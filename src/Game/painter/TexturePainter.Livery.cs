@@ -143,7 +143,7 @@ public sealed partial class TexturePainter
     private bool TryLoadLivery(int slot)
     {
         // A missing, damaged or oversized file changes nothing: no material, choice, banner or stamp.
-        var texture = PaintedLivery.Read(World, CarIndex, slot);
+        var texture = PaintedLivery.Read(World, CarIndex, slot, canvasTexture.Width, canvasTexture.Height);
         if (texture == null)
         {
             return false;

@@ -107,7 +107,7 @@ public sealed class ChangeColorTests
     {
         var gallery = new MemoryGallery();
         var painted = new ImageBuffer(8, 4, new Color32(10, 200, 30));
-        gallery.Seed("TuneGarage_Livery", "Livery_12.png", PngCodec.Encode(painted));
+        gallery.Seed("TuneGarage_Livery", "Livery_12.png", PngImage.Encode(painted));
         var store = new MemorySaveStore();
         store.StoreInt("1Livery", 101);
         var f = WithContent(store, gallery: gallery);
@@ -149,7 +149,7 @@ public sealed class ChangeColorTests
     public void A_painted_slot_button_shows_and_stores_a_saved_livery_only(int slot, bool saved)
     {
         var gallery = new MemoryGallery();
-        gallery.Seed("TuneGarage_Livery", "Livery_02.png", PngCodec.Encode(new ImageBuffer(4, 4, new Color32(200, 10, 10))));
+        gallery.Seed("TuneGarage_Livery", "Livery_02.png", PngImage.Encode(new ImageBuffer(4, 4, new Color32(200, 10, 10))));
         var store = new RecordingSaveStore();
         var f = WithContent(store, gallery: gallery);
         f.World.Tick();
