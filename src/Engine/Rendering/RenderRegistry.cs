@@ -15,6 +15,7 @@ public sealed class RenderRegistry
     public List<Light> Lights { get; } = new();
     public List<GlowProjector> Projectors { get; } = new();
     public List<ParticleEmitter> Particles { get; } = new();
+    public List<LensFlare> Flares { get; } = new();
     public IReadOnlyList<Camera> Cameras => _cameras;
 
     /// <summary>Live cameras: those drawing into targets first, then by depth.</summary>
@@ -54,6 +55,7 @@ public sealed class RenderRegistry
             case Light: return Lights;
             case GlowProjector: return Projectors;
             case ParticleEmitter: return Particles;
+            case LensFlare: return Flares;
             case Camera:
                 _camerasDirty = true;
                 return _cameras;
