@@ -32,7 +32,7 @@ public static class CanvasRig
     public const int Layer = 8;
 
     /// <summary>Size in pixels of the canvas image (and of every saved livery).</summary>
-    public const int DefaultSize = 1024;
+    public const int DefaultSize = TuneGarage.Game.Garage.PaintedLivery.CanvasSize;
 
     /// <summary>Orthographic half-height: with 0.5, texture coordinate (u, v) is canvas point (u − 0.5, v − 0.5).</summary>
     public const float HalfHeight = 0.5f;
