@@ -38,4 +38,32 @@ public sealed class SceneLightingTests
         Assert.Equal(new Vector3(2f, 1f, 0.5f), lighting.LightColor);
         Assert.True(Vector3.Distance(lighting.LightDirection, -SpatialMath.Up) < 1e-4f);
     }
+
+    [Fact]
+    public void A_small_light_beside_the_camera_outranks_big_lamps_down_the_road_and_a_dark_light_takes_no_place()
+    {
+        using var world = HeadlessHost.Create();
+        var cam = world.Graph.CreateObject("Camera").AddComponent<Camera>();
+        for (var i = 0; i < SceneLighting.MaxPoints; i++)
+        {
+            var lamp = world.Graph.CreateObject("Lamp " + i);
+            lamp.Node.LocalPosition = new Vector3(0f, 0f, 20f + 10f * i);
+            lamp.AddComponent<Light>(l => l.Range = 22f);
+        }
+
+        var flame = world.Graph.CreateObject("Flame");
+        flame.Node.LocalPosition = new Vector3(0f, -1f, 4.4f);
+        flame.AddComponent<Light>(l => l.Range = 6f);
+        var off = world.Graph.CreateObject("Off");
+        off.AddComponent<Light>(l => l.Intensity = 0f);
+        world.Tick();
+
+        var lighting = new SceneLighting();
+        lighting.Gather(world, cam);
+
+        var chosen = lighting.PointPositions.Take(lighting.PointCount).ToList();
+        Assert.Contains(flame.Node.WorldPosition, chosen);
+        Assert.DoesNotContain(Vector3.Zero, chosen);
+        Assert.DoesNotContain(new Vector3(0f, 0f, 90f), chosen);
+    }
 }

@@ -203,10 +203,11 @@ internal sealed unsafe class FlatPainter
             {
                 var half = e.SizeOf(p) * 0.5f;
                 var fade = 1f - p.Age / p.Lifetime;
-                var color = Bridge.ToRl(p.Color, MathF.Min(1f, fade * 1.5f));
+                var color = Bridge.ToRl(e.ColorOf(p), MathF.Min(1f, fade * 1.5f));
                 var r = right * half;
                 var u = up * half;
-                WorldQuads.Draw(tex.Id, p.Position - r - u, p.Position + r - u, p.Position + r + u, p.Position - r + u, st0, st1, color);
+                var at = e.WorldPositionOf(p);
+                WorldQuads.Draw(tex.Id, at - r - u, at + r - u, at + r + u, at - r + u, st0, st1, color);
             }
         }
     }

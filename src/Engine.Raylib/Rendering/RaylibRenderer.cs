@@ -21,6 +21,7 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
     private readonly MeshShader _glass;
     private readonly MeshShader _unlit;
     private readonly CameraPass _pass;
+    private readonly FlarePainter _flares;
     private readonly UiPainter _ui;
     private int _frames;
     private ImageBuffer? _captureInto;
@@ -41,6 +42,7 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
 
         _pass = new CameraPass(_meshes, _textures, _lit, _glass, _unlit, _fonts);
         _ui = new UiPainter(_fonts, _textures);
+        _flares = new FlarePainter(_textures);
     }
 
     public int MaxTextureSize { get; }
@@ -99,11 +101,14 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
         _textures.Sweep();
     }
 
+    public void RenderCamera(World world, Camera camera) => DrawCamera(world, camera);
+
     private void DrawCamera(World world, Camera cam)
     {
         if (cam.Target == null)
         {
             _pass.Draw(world, cam, GetRenderWidth(), GetRenderHeight());
+            _flares.Draw(world, cam, GetRenderWidth(), GetRenderHeight());
             return;
         }
 

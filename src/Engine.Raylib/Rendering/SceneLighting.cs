@@ -20,8 +20,9 @@ internal sealed class SceneLighting
     public Vector3 Ground;
     public Vector4 Fog;
 
-    /// <summary>Gathers the world's lights: the first live directional one, and the point lights whose
-    /// reach comes nearest the camera (a night street has more lamps than the shader takes).</summary>
+    /// <summary>Gathers the world's lights: the first live directional one, and the lit point lights the
+    /// camera is nearest relative to their range (a night street has more lamps than the shader takes,
+    /// and a flame at the car's tail must win over a lamp down the road).</summary>
     public void Gather(World world, Camera camera)
     {
         ViewPosition = camera.Node.WorldPosition;
@@ -30,7 +31,7 @@ internal sealed class SceneLighting
         var haveSun = false;
         foreach (var light in world.Rendering.Lights)
         {
-            if (!light.IsLive)
+            if (!light.IsLit)
             {
                 continue;
             }
@@ -49,7 +50,7 @@ internal sealed class SceneLighting
             }
 
             var position = light.Node.WorldPosition;
-            var score = Vector3.Distance(position, ViewPosition) - light.Range;
+            var score = light.RankFor(Vector3.Distance(position, ViewPosition));
             int slot;
             if (PointCount < MaxPoints)
             {

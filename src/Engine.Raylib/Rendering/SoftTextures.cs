@@ -2,28 +2,11 @@ using TuneGarage.Engine.Media;
 
 namespace TuneGarage.Engine.Raylib;
 
-/// <summary>The renderer's own soft shapes: a round puff for particles and a rounded glow pool for
-/// projectors that bring no texture.</summary>
+/// <summary>The renderer's own soft shapes: a round puff for particles, a rounded glow pool for
+/// projectors that bring no texture, and a lens flare with a hot core and a wide halo.</summary>
 internal static class SoftTextures
 {
-    public static Texture Puff()
-    {
-        const int size = 64;
-        var img = new ImageBuffer(size, size);
-        for (var y = 0; y < size; y++)
-        {
-            for (var x = 0; x < size; x++)
-            {
-                var dx = (x + 0.5f) / size * 2f - 1f;
-                var dy = (y + 0.5f) / size * 2f - 1f;
-                var d = MathF.Sqrt(dx * dx + dy * dy);
-                var a = MathF.Max(0f, 1f - d);
-                img.SetPixel(x, y, new Color32(255, 255, 255, (byte)(a * a * 255f)));
-            }
-        }
-
-        return new Texture("Particle puff", img);
-    }
+    public static Texture Puff() => Radial("Particle puff", 64, d => (1f - d) * (1f - d));
 
     public static Texture GlowPool()
     {
@@ -44,5 +27,25 @@ internal static class SoftTextures
         }
 
         return new Texture("Glow pool", img);
+    }
+
+    public static Texture Flare() => Radial("Lens flare", 128, d => (1f - d) * (1f - d) * 0.75f + MathF.Exp(-d * d * 30f));
+
+    // A white disc whose alpha is a function of the distance from its centre (0 there, 1 at the rim).
+    private static Texture Radial(string name, int size, Func<float, float> alpha)
+    {
+        var img = new ImageBuffer(size, size);
+        for (var y = 0; y < size; y++)
+        {
+            for (var x = 0; x < size; x++)
+            {
+                var dx = (x + 0.5f) / size * 2f - 1f;
+                var dy = (y + 0.5f) / size * 2f - 1f;
+                var d = MathF.Min(1f, MathF.Sqrt(dx * dx + dy * dy));
+                img.SetPixel(x, y, new Color32(255, 255, 255, (byte)(Math.Clamp(alpha(d), 0f, 1f) * 255f)));
+            }
+        }
+
+        return new Texture(name, img);
     }
 }

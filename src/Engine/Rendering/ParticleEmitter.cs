@@ -2,7 +2,8 @@ using System.Numerics;
 
 namespace TuneGarage.Engine;
 
-/// <summary>One live particle (world space).</summary>
+/// <summary>One live particle. Its position and velocity are in world space, or in the emitter's
+/// local space when the emitter simulates locally.</summary>
 public struct Particle
 {
     public Vector3 Position;
@@ -13,14 +14,54 @@ public struct Particle
     public float Lifetime;
 }
 
+/// <summary>The emission part of an emitter, as effects switch it: a view, not a copy.</summary>
+public readonly struct ParticleEmission
+{
+    private readonly ParticleEmitter _emitter;
+
+    public ParticleEmission(ParticleEmitter emitter) => _emitter = emitter;
+
+    public bool Enabled
+    {
+        get => _emitter.EmissionEnabled;
+        set => _emitter.EmissionEnabled = value;
+    }
+
+    public float RateOverTime
+    {
+        get => _emitter.RateOverTime;
+        set => _emitter.RateOverTime = value;
+    }
+}
+
+/// <summary>Where an emitter's particles live once emitted.</summary>
+public enum ParticleSpace
+{
+    /// <summary>Particles stay where they were emitted while the emitter moves on (smoke behind a car).</summary>
+    World,
+
+    /// <summary>Particles ride with the emitter's node (rain around a camera).</summary>
+    Local,
+}
+
 /// <summary>
-/// CPU particles emitted from the node along its forward direction within a cone. The pool is fixed
-/// at <see cref="MaxParticles"/>, so a running emitter does not allocate.
+/// CPU particles emitted from the node along its forward direction within a cone.
+/// Contract: the start values (rate, speed, size, colour, lifetime) may change at any time and apply to
+/// particles emitted from then on; <see cref="EmissionEnabled"/> and <see cref="Play"/>/<see cref="Stop"/>
+/// gate the continuous emission, while <see cref="Emit(int)"/> bursts regardless. Live particles finish
+/// their lives after a stop; <see cref="Clear"/> drops them at once. The pool is fixed at
+/// <see cref="MaxParticles"/> when the object is created, so a running emitter never allocates; when it
+/// is full, new particles are dropped. In world space, particles emitted over one frame are spread
+/// along the path the emitter moved, so a fast car leaves an even trail instead of clumps.
+/// Spread uses the emitter's own generator, not the world's dice, so scripted draws stay the game's.
 /// </summary>
 public sealed class ParticleEmitter : Component
 {
     private Particle[] _pool = Array.Empty<Particle>();
     private float _emitCarry;
+    private uint _rng;
+    private Vector3 _lastOrigin;
+    private bool _hasLastOrigin;
 
     public float RateOverTime = 20f;
     public float StartSpeed = 2f;
@@ -30,12 +71,29 @@ public sealed class ParticleEmitter : Component
 
     /// <summary>Size multiplier at the end of a particle's life.</summary>
     public float EndSizeFactor = 2f;
+
+    /// <summary>Metres per unit of start size, so an effect authored in its own units fits the model it sits on.</summary>
+    public float SizeScale = 1f;
+
+    /// <summary>Colour multiplier at the end of a particle's life (white keeps the start colour).</summary>
+    public ColorF EndTint = ColorF.White;
+
     public float ConeAngleDegrees = 15f;
     public Vector3 Gravity;
     public float Drag = 0.5f;
-    public bool Loop = true;
     public bool PlayOnStart = true;
+
+    /// <summary>The emission switch: while off, a playing emitter emits nothing over time.</summary>
+    public bool EmissionEnabled = true;
+
+    /// <summary>Share of the emitter's own velocity new particles take along (world space only).</summary>
+    public float InheritVelocity;
+
+    public ParticleSpace SimulationSpace = ParticleSpace.World;
+
+    /// <summary>Draw with additive blending (flames, sparks) instead of alpha.</summary>
     public bool Additive;
+
     public int MaxParticles = 256;
     public Texture? Texture;
 
@@ -43,12 +101,22 @@ public sealed class ParticleEmitter : Component
     public int AliveCount { get; private set; }
     public ReadOnlySpan<Particle> Alive => _pool.AsSpan(0, AliveCount);
 
+    /// <summary>The emission part: its switch and rate.</summary>
+    public ParticleEmission Emission => new(this);
+
+    /// <summary>The pool size; fixed once the emitter exists.</summary>
+    public int Capacity => _pool.Length;
+
     public void SetRateOverTime(float rate) => RateOverTime = rate;
     public void SetStartSpeed(float speed) => StartSpeed = speed;
     public void SetStartSize(float size) => StartSize = size;
     public void SetStartColor(ColorF color) => StartColor = color;
 
-    protected internal override void OnCreate() => _pool = new Particle[Math.Max(1, MaxParticles)];
+    protected internal override void OnCreate()
+    {
+        _pool = new Particle[Math.Max(1, MaxParticles)];
+        _rng = (uint)CreationOrder * 2654435761u | 1u;
+    }
 
     protected internal override void Start()
     {
@@ -58,52 +126,83 @@ public sealed class ParticleEmitter : Component
         }
     }
 
+    protected internal override void OnEnable() => _hasLastOrigin = false;
+
     public void Play() => IsPlaying = true;
 
+    /// <summary>Ends emission; live particles finish their lives.</summary>
     public void Stop() => IsPlaying = false;
 
-    public void Clear() => AliveCount = 0;
-
-    /// <summary>Emits <paramref name="count"/> particles at once (bursts).</summary>
-    public void Emit(int count)
+    /// <summary>Drops every live particle at once.</summary>
+    public void Clear()
     {
-        if (_pool.Length == 0)
-        {
-            _pool = new Particle[Math.Max(1, MaxParticles)];
-        }
-
-        var origin = Node.WorldPosition;
-        var forward = Node.ForwardDirection;
-        for (var i = 0; i < count && AliveCount < _pool.Length; i++)
-        {
-            var dir = ConeDirection(forward);
-            _pool[AliveCount++] = new Particle
-            {
-                Position = origin,
-                Velocity = dir * StartSpeed,
-                Color = StartColor,
-                Size = StartSize,
-                Age = 0f,
-                Lifetime = MathF.Max(0.01f, StartLifetime),
-            };
-        }
+        AliveCount = 0;
+        _emitCarry = 0f;
     }
+
+    /// <summary>Emits <paramref name="count"/> particles at once with the current start values.</summary>
+    public void Emit(int count) => Emit(count, StartSpeed, StartSize, StartColor);
+
+    /// <summary>A burst with its own start speed, size and colour (the emitter's settings stay as they are).</summary>
+    public void Emit(int count, float speed, float size, ColorF color)
+    {
+        var origin = Node.WorldPosition;
+        EmitAlong(count, origin, origin, 0f, speed, size, color);
+    }
+
+    /// <summary>The world position of a particle of this emitter.</summary>
+    public Vector3 WorldPositionOf(in Particle p) =>
+        SimulationSpace == ParticleSpace.Local ? Vector3.Transform(p.Position, Node.WorldMatrix) : p.Position;
 
     protected internal override void Frame()
     {
         var dt = World.Clock.DeltaSeconds;
-        if (IsPlaying && RateOverTime > 0f)
+        if (dt <= 0f)
+        {
+            return;
+        }
+
+        Simulate(dt);
+        var origin = Node.WorldPosition;
+        var from = _hasLastOrigin ? _lastOrigin : origin;
+        if (IsPlaying && EmissionEnabled && RateOverTime > 0f)
         {
             _emitCarry += RateOverTime * dt;
             var n = (int)_emitCarry;
             if (n > 0)
             {
                 _emitCarry -= n;
-                Emit(n);
+                EmitAlong(n, from, origin, dt, StartSpeed, StartSize, StartColor);
             }
         }
+        else
+        {
+            _emitCarry = 0f;
+        }
 
+        _lastOrigin = origin;
+        _hasLastOrigin = true;
+    }
+
+    /// <summary>Size of a particle now in metres (grows towards <see cref="EndSizeFactor"/>).</summary>
+    public float SizeOf(in Particle p) => p.Size * SizeScale * (1f + (EndSizeFactor - 1f) * (p.Age / p.Lifetime));
+
+    /// <summary>Colour of a particle now: its start colour towards <see cref="EndTint"/> over its life.</summary>
+    public ColorF ColorOf(in Particle p)
+    {
+        var t = p.Age / p.Lifetime;
+        var c = p.Color;
+        return new ColorF(
+            c.R * (1f + (EndTint.R - 1f) * t),
+            c.G * (1f + (EndTint.G - 1f) * t),
+            c.B * (1f + (EndTint.B - 1f) * t),
+            c.A * (1f + (EndTint.A - 1f) * t));
+    }
+
+    private void Simulate(float dt)
+    {
         var drag = MathF.Max(0f, 1f - Drag * dt);
+        var gravity = Gravity * dt;
         for (var i = 0; i < AliveCount;)
         {
             ref var p = ref _pool[i];
@@ -114,22 +213,61 @@ public sealed class ParticleEmitter : Component
                 continue;
             }
 
-            p.Velocity = (p.Velocity + Gravity * dt) * drag;
+            p.Velocity = (p.Velocity + gravity) * drag;
             p.Position += p.Velocity * dt;
             i++;
         }
     }
 
-    /// <summary>Size of a particle now (grows towards <see cref="EndSizeFactor"/>).</summary>
-    public float SizeOf(in Particle p) => p.Size * (1f + (EndSizeFactor - 1f) * (p.Age / p.Lifetime));
+    // Emits n particles spread from one origin to another over the last dt seconds: each one starts at
+    // the point the emitter passed when it was due and has aged (and moved) since.
+    private void EmitAlong(int count, Vector3 from, Vector3 to, float dt, float speed, float size, ColorF color)
+    {
+        if (_pool.Length == 0 || count <= 0)
+        {
+            return;
+        }
+
+        var local = SimulationSpace == ParticleSpace.Local;
+        var forward = local ? Vector3.UnitZ : Node.ForwardDirection;
+        var carried = !local && dt > 0f ? (to - from) / dt * InheritVelocity : Vector3.Zero;
+        var lifetime = MathF.Max(0.01f, StartLifetime);
+        for (var i = 0; i < count && AliveCount < _pool.Length; i++)
+        {
+            var t = (i + 1f) / count;
+            var age = MathF.Min(dt * (1f - t), lifetime * 0.5f);
+            var velocity = ConeDirection(forward) * speed + carried;
+            var position = local ? Vector3.Zero : Vector3.Lerp(from, to, t);
+            _pool[AliveCount++] = new Particle
+            {
+                Position = position + velocity * age,
+                Velocity = velocity,
+                Color = color,
+                Size = size,
+                Age = age,
+                Lifetime = lifetime,
+            };
+        }
+
+    }
 
     private Vector3 ConeDirection(Vector3 forward)
     {
         var spread = MathF.Tan(ConeAngleDegrees * SpatialMath.Deg2Rad);
-        var rnd = World.Random;
         var side = Vector3.Normalize(Vector3.Cross(forward, MathF.Abs(forward.Y) > 0.9f ? Vector3.UnitX : SpatialMath.Up));
         var up = Vector3.Cross(side, forward);
-        var d = forward + side * rnd.FloatInRange(-spread, spread) + up * rnd.FloatInRange(-spread, spread);
+        var d = forward + side * (Next01() * 2f - 1f) * spread + up * (Next01() * 2f - 1f) * spread;
         return Vector3.Normalize(d);
+    }
+
+    // xorshift32: cheap, allocation-free and deterministic per emitter.
+    private float Next01()
+    {
+        var x = _rng;
+        x ^= x << 13;
+        x ^= x >> 17;
+        x ^= x << 5;
+        _rng = x;
+        return (x >> 8) * (1f / 16777216f);
     }
 }

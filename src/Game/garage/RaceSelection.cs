@@ -61,6 +61,10 @@ public sealed class RaceSelection : Component
     /// <summary>The track shown now, or null for an empty catalogue.</summary>
     public Tracks? Shown => TrackSelected >= 0 && TrackSelected < track.Count ? track[TrackSelected] : null;
 
+    // The menu may open and click before this component's first start step (the button that shows the
+    // menu also activates it), so the click has its source from the moment the object is live.
+    protected override void OnCreate() => AuSource = Object.GetComponent<SoundSource>();
+
     protected override void Start()
     {
         TotalTrack = track.Count;

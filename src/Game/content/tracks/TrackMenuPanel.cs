@@ -17,7 +17,10 @@ public static class TrackMenuPanel
         ArgumentNullException.ThrowIfNull(world);
         ArgumentNullException.ThrowIfNull(ctx);
         var content = ctx.Content;
-        var holder = world.Graph.CreateObject("TrackSelection");
+        var panel = ctx.CreatePanel("TrackPanel", "TRACKS", new Vector2(460f, 612f));
+        // Under its panel, so the selection runs only while the menu is shown: the arrow keys that
+        // browse cars elsewhere in the garage never step a track the player cannot see.
+        var holder = world.Graph.CreateObject("TrackSelection", panel.Object);
         holder.AddComponent<SoundSource>();
         var loading = holder.AddComponent<LoadingScreen>();
         var selection = holder.AddComponent<RaceSelection>(r =>
@@ -37,7 +40,6 @@ public static class TrackMenuPanel
         dim.Enabled = false;
         selection.Blur = dim;
 
-        var panel = ctx.CreatePanel("TrackPanel", "TRACKS", new Vector2(460f, 612f));
         BuildPanel(world, ctx, panel.Object, selection);
         ctx.AddMenuButton("TRACKS", () =>
         {
