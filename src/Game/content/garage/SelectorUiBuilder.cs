@@ -31,6 +31,7 @@ internal static class SelectorUiBuilder
         });
         selector.MoneyText = Label(world, canvas, "MoneyText", string.Empty, TopRight, new Vector2(-24f, 11f), new Vector2(164f, 38f),
             28f, TextAlign.Left, Gold, "Bold");
+        selector.MoneyText.ShrinkToFit = true;
     }
 
     public static SceneObject SelectionMenu(World world, SceneObject canvas, CarSelector selector, IReadOnlyList<CarDefinition> cars, Action backToMenu)
