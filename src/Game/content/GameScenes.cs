@@ -20,6 +20,7 @@ public static class GameScenes
         GarageSceneBuilder.AddExtension(WorkshopsInstaller.Install);
         GarageSceneBuilder.AddExtension(PainterInstaller.Install);
         GarageSceneBuilder.AddExtension(ShellInstaller.Install);
+        GarageSceneBuilder.AddExtension(GarageClock.Install);
         world.Scenes.Register(GarageSceneBuilder.SceneName, GarageSceneBuilder.Build);
         TrackContent.Register(world);
         world.Scenes.Register("Showroom", ShowroomScene.Build);
