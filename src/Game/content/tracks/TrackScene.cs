@@ -1,6 +1,7 @@
 using System.Numerics;
 using TuneGarage.Engine.Vehicles;
 using TuneGarage.Game.Content.Cars;
+using TuneGarage.Game.Content.Shell;
 using TuneGarage.Game.Driving;
 
 namespace TuneGarage.Game.Content.Tracks;
@@ -49,6 +50,8 @@ public static class TrackScene
         }
 
         cameraObject.AddComponent<SoundSource>();
+        SceneSettings.CameraEffects(camera);
+        SceneSettings.Add(world, isFirstScene: false);
 
         var sun = world.Graph.CreateObject("Sun");
         sun.Node.LocalRotation = SpatialMath.LookRotation(Vector3.Normalize(theme.SunDirection));
@@ -98,7 +101,7 @@ public static class TrackScene
         world.Templates.LoadTemplate(world.Store.FetchString(TuneGarage.Game.Garage.SaveKeys.CarResourceName, CarCatalog.DefaultResourceName));
 
     /// <summary>The spawner on the start line, the overlays it swaps and the reflection probe.</summary>
-    public static CarSpawner Spawner(World world, TrackLayout layout, string trackName, int startPoint = 2)
+    public static CarSpawner Spawner(World world, TrackLayout layout, string trackName, string sceneName, int startPoint = 2)
     {
         var probe = world.Graph.CreateObject("ReflectionProbe");
         probe.Node.LocalPosition = layout[startPoint] + SpatialMath.Up * 3f;
@@ -119,7 +122,7 @@ public static class TrackScene
             s.DefaultCar = CarCatalog.DefaultResourceName;
             s.ReflectionProbe = probe.Node;
         });
-        DrivingOverlays.Build(world, spawner, trackName);
+        DrivingOverlays.Build(world, spawner, trackName, sceneName);
         return spawner;
     }
 
