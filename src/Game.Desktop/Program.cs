@@ -12,6 +12,7 @@ if (host == null)
 var paths = SavePaths.FromEnvironment();
 using var log = new GameLog(paths.LogFile);
 log.Info("TuneGarage starting.");
+RaylibHost.LogTo(log);
 using var renderer = new RaylibRenderer(log);
 using var world = new World(new WorldServices
 {

@@ -15,6 +15,10 @@ public sealed class UiLabel : Widget
 
     private LocalisedText _shown;
 
+    /// <summary>Drawn on one line, smaller when it would not fit the rectangle's width (a long balance),
+    /// instead of wrapping onto a second line.</summary>
+    public bool ShrinkToFit;
+
     public UiLabel() => RaycastTarget = false;
 
     public void SetLabelText(string text) => Text = text ?? string.Empty;

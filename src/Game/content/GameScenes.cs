@@ -1,6 +1,7 @@
 using TuneGarage.Game.Content.Garage;
 using TuneGarage.Game.Content.Painter;
 using TuneGarage.Game.Content.Language;
+using TuneGarage.Game.Content.Shell;
 using TuneGarage.Game.Content.Title;
 using TuneGarage.Game.Content.Tracks;
 using TuneGarage.Game.Content.Workshops;
@@ -20,6 +21,7 @@ public static class GameScenes
         GameTexts.Install(world);
         GarageSceneBuilder.AddExtension(WorkshopsInstaller.Install);
         GarageSceneBuilder.AddExtension(PainterInstaller.Install);
+        GarageSceneBuilder.AddExtension(ShellInstaller.Install);
         GarageSceneBuilder.AddExtension(GarageClock.Install);
         world.Scenes.Register(GarageSceneBuilder.SceneName, GarageSceneBuilder.Build);
         TrackContent.Register(world);

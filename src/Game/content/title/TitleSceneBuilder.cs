@@ -67,6 +67,8 @@ public static class TitleSceneBuilder
             d.FontSize = 18f;
         });
         languages.Object.AddComponent<LocaleDropdown>(l => l.dropdown = languages);
+        // The game opens here, so this scene also applies the stored resolution, multisampling and quality.
+        Shell.SceneSettings.Add(world, isFirstScene: true);
         yield return 1f;
     }
 }

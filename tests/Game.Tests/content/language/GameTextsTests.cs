@@ -11,7 +11,7 @@ public class GameTextsTests
     private static readonly HashSet<string> Untranslated =
     [
         .. CarCatalog.All.Select(c => c.Name), .. TrackCatalog.All.Select(t => t.Name), .. GameTexts.Locales.Select(l => l.Name),
-        "Locked", "Unlocked", "Unloked", "SAVED!", "LOADED!", "Body", "Details", "Stage 0", "Stage 1", "Stage 2", "Stage 3", "II", "N", "v",
+        "Locked", "Unlocked", "Unloked", "SAVED!", "LOADED!", "Body", "Details", "Stage 0", "Stage 1", "Stage 2", "Stage 3", "True", "False", "II", "N", "v",
     ];
 
     public static TheoryData<string> Scenes => new() { GameScenes.FirstScene, "TuningScene", CityNightTrack.SceneName, CoastTrack.SceneName };
