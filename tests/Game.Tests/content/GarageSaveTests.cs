@@ -76,6 +76,24 @@ public sealed class GarageSaveTests
         Assert.Empty(world.Faults);
     }
 
+    [Theory]
+    [InlineData("Menu_PAINT", "Confirm")]
+    [InlineData("Menu_STANCE", "Stance_Back")]
+    public void A_paint_confirm_or_stance_save_the_save_refuses_stores_nothing_and_says_so(string open, string save)
+    {
+        var store = new MemorySaveStore();
+        using var world = Garage(store);
+        Click(world, "Select", open);
+        var keys = store.Count;
+
+        store.RefuseWrites = true;
+        Click(world, save);
+
+        Assert.True(Shown(world, "SaveFailed"));
+        Assert.Equal(keys, store.Count);
+        Assert.Empty(world.Faults);
+    }
+
     [Fact]
     public void Every_balance_shows_the_stored_one_after_a_purchase_anywhere()
     {
