@@ -132,6 +132,13 @@ public sealed class GarageSaveTests
         Assert.True(Shown(world, "BodyKit_NotMoney"));
         world.Graph.ActivateObject(Object(world, "SaveFailed"), true);
         Assert.False(Shown(world, "BodyKit_NotMoney"));
+
+        // The car selector's notice holds the arrow keys too: the car behind it stays.
+        Click(world, "SaveFailedOk", "BodyKit_Back", "Menu_CARS", "Next", "Buy");
+        Assert.True(Shown(world, "NotMoney"));
+        HeadlessHost.InputOf(world).Press(Key.Right);
+        world.Tick(2);
+        Assert.Equal("Hotaru Sprint", Text(world, "CarName"));
         Assert.Empty(world.Faults);
     }
 
