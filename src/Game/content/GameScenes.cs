@@ -1,5 +1,6 @@
 using TuneGarage.Game.Content.Garage;
 using TuneGarage.Game.Content.Painter;
+using TuneGarage.Game.Content.Shell;
 using TuneGarage.Game.Content.Tracks;
 using TuneGarage.Game.Content.Workshops;
 
@@ -15,6 +16,8 @@ public static class GameScenes
         GarageSceneBuilder.AddExtension(PainterInstaller.Install);
         world.Scenes.Register(GarageSceneBuilder.SceneName, GarageSceneBuilder.Build);
         TrackContent.Register(world);
+        // Last, so the buttons it gives its effects to are all there.
+        GarageSceneBuilder.AddExtension(world, SoundInstaller.Install);
         world.Scenes.Register("Showroom", ShowroomScene.Build);
     }
 }

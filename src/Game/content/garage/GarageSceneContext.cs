@@ -39,6 +39,9 @@ public sealed class GarageSceneContext
     /// <summary>The bar of main-menu buttons (see <see cref="AddMenuButton"/>).</summary>
     public required UiImage MenuBar { get; init; }
 
+    /// <summary>Plays its first clip for every main-menu button (set by whoever installs the sounds).</summary>
+    public TuneGarage.Game.Shell.ButtonSound? MenuClick { get; set; }
+
     /// <summary>The car the workshops work on: the one the selector shows.</summary>
     public CarModel CurrentCar => Cars[Selector.CarSelected];
 
@@ -64,6 +67,7 @@ public sealed class GarageSceneContext
     {
         var button = GarageUi.Button(World, MenuBar.Object, "Menu_" + caption, caption, GarageUi.LeftCenter, Vector2.Zero,
             new Vector2(MenuButtonWidth, 48f), onClick, fontSize: 19f);
+        button.OnClick.Bind(() => MenuClick?.MakeSound(0));
         _menuButtons.Add(button);
         var width = _menuButtons.Count * MenuButtonWidth + (_menuButtons.Count - 1) * MenuButtonGap;
         MenuBar.Size = new Vector2(width + 32f, MenuBar.Size.Y);

@@ -1,7 +1,9 @@
 using System.Numerics;
 using TuneGarage.Engine.Vehicles;
 using TuneGarage.Game.Content.Cars;
+using TuneGarage.Game.Content.Shell;
 using TuneGarage.Game.Driving;
+using TuneGarage.Game.Shell;
 
 namespace TuneGarage.Game.Content.Tracks;
 
@@ -118,6 +120,7 @@ public static class TrackScene
             s.ReflectionProbe = probe.Node;
         });
         DrivingOverlays.Build(world, spawner, trackName);
+        SoundRig.Place(world, MusicPlayer.Race);
         return spawner;
     }
 
