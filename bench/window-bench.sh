@@ -4,6 +4,8 @@
 #   bench/window-bench.sh [FRAMES_PER_ROUND] [SCENE]   (the first scene unless named)
 set -euo pipefail
 cd "$(dirname "$0")/.."
+# Nothing run here may reach past this machine: the connectivity probe asks a closed local port.
+export TUNEGARAGE_PROBE_URL=http://127.0.0.1:9/
 frames=${1:-300}
 scene=${2:-}
 dotnet build bench/Benchmarks -c Release -v q -nologo >/dev/null

@@ -1,6 +1,7 @@
 using BenchmarkDotNet.Attributes;
 using TuneGarage.Engine;
 using TuneGarage.Game.Content;
+using TuneGarage.Game.Content.Garage;
 using TuneGarage.Game.Content.Tracks;
 using TuneGarage.Game.Garage;
 
@@ -29,6 +30,9 @@ public class TrackBenchmarks
         GameScenes.RegisterAll(_garage);
         _garage.Scenes.LoadNow("TuningScene");
         _garage.Tick(2);
+        var ctx = GarageSceneBuilder.Current(_garage)!;
+        ctx.OpenPanel(ctx.Canvas.FindChild("TrackPanel")!);
+        _garage.Tick();
         _selection = _garage.Graph.FindObjectOfType<RaceSelection>()!;
         _selection.TrackSelected = _selection.track.FindIndex(t => t.SceneName == Track);
         _selection.BuyFunc();

@@ -27,7 +27,7 @@ public static class WindowBenchmark
         host.PaceFrames(false);
         using var log = GameLog.InMemory();
         using var renderer = new RaylibRenderer(log);
-        using var world = new World(new WorldServices { Store = new MemorySaveStore(), Log = log, Renderer = renderer, Input = new RaylibInput() });
+        using var world = new World(new WorldServices { Store = new MemorySaveStore(), Log = log, Renderer = renderer, Input = new RaylibInput(), Display = new RaylibDisplay() });
         GameScenes.RegisterAll(world);
         var scene = args.Length > 1 ? args[1] : world.Scenes.NameOf(0);
         if (!world.Scenes.LoadNow(scene))

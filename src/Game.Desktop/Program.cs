@@ -12,6 +12,7 @@ if (host == null)
 var paths = SavePaths.FromEnvironment();
 using var log = new GameLog(paths.LogFile);
 log.Info("TuneGarage starting.");
+RaylibHost.LogTo(log);
 using var renderer = new RaylibRenderer(log);
 using var world = new World(new WorldServices
 {
@@ -23,11 +24,13 @@ using var world = new World(new WorldServices
     Input = new RaylibInput(),
     // A new seed each run: a car with no saved paint shows a fresh colour every time, not the same sequence.
     Random = new RandomSource(),
+    Display = new RaylibDisplay(),
+    Network = NetworkAccess.FromEnvironment(log),
 });
 // The display's rate is not the physics rate: show fixed-step bodies blended between their steps.
 world.Clock.SmoothFixedSteps = true;
 GameScenes.RegisterAll(world);
-world.Scenes.LoadNow(world.Scenes.NameOf(0));
+world.Scenes.LoadNow(GameScenes.FirstScene);
 host.Run(world);
 log.Info("TuneGarage closed.");
 return 0;

@@ -48,6 +48,7 @@ public sealed class WindowFixture : IDisposable
             Log = Log,
             Renderer = Renderer!,
             Input = input ?? new RaylibInput(),
+            Display = new RaylibDisplay(),
         });
     }
 

@@ -60,6 +60,7 @@ internal sealed class FontSet : IDisposable
         list.Add(0x2014); // —
         list.Add(0x2026); // …
         list.Add(0x20AC); // €
+        list.Add(0x21BA); // ↺
         for (var c = 0xFE70; c <= 0xFEFF; c++)
         {
             list.Add(c);

@@ -101,6 +101,8 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
         _textures.Sweep();
     }
 
+    public void RenderCamera(World world, Camera camera) => DrawCamera(world, camera);
+
     private void DrawCamera(World world, Camera cam)
     {
         if (cam.Target == null)

@@ -29,7 +29,7 @@ internal static class SoftTextures
         return new Texture("Glow pool", img);
     }
 
-    public static Texture Flare() => Radial("Lens flare", 128, d => (1f - d) * (1f - d) * 0.45f + MathF.Exp(-d * d * 40f));
+    public static Texture Flare() => Radial("Lens flare", 128, d => (1f - d) * (1f - d) * 0.75f + MathF.Exp(-d * d * 30f));
 
     // A white disc whose alpha is a function of the distance from its centre (0 there, 1 at the rim).
     private static Texture Radial(string name, int size, Func<float, float> alpha)

@@ -49,7 +49,14 @@ internal sealed class UiPainter
                     DrawImage(img, r, scale);
                     break;
                 case UiLabel l:
-                    DrawLabel(_fonts.ByName(l.FontName), l.Text, r, l.FontSize * scale, Bridge.ToRl(l.Color), l.Align, l.Shadow, scale);
+                    var labelFont = _fonts.ByName(l.FontName);
+                    var labelSize = l.FontSize * scale;
+                    if (l.ShrinkToFit)
+                    {
+                        labelSize = TextFit.Size(labelSize, TextLayout.Width(labelFont, l.Text, labelSize), r.Width);
+                    }
+
+                    DrawLabel(labelFont, l.Text, r, labelSize, Bridge.ToRl(l.Color), l.Align, l.Shadow, scale);
                     break;
                 case UiSlider s:
                     DrawSlider(s, r, scale);

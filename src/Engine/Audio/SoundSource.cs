@@ -13,6 +13,15 @@ public sealed class SoundSource : Component
     public float Pitch = 1f;
     public bool PlayOnStart;
 
+    /// <summary>The sound group the source belongs to (for mixing by group).</summary>
+    public string MixerGroup = "";
+
+    /// <summary>Positional fall-off: full volume within <see cref="MinDistance"/>, silent beyond
+    /// <see cref="MaxDistance"/> of the listener. The mix does not apply it yet: every source is heard at
+    /// its own volume.</summary>
+    public float MinDistance = 1f;
+    public float MaxDistance = 500f;
+
     /// <summary>Seconds into the clip.</summary>
     public float PlaybackTime { get; internal set; }
     public bool IsPlaying { get; internal set; }

@@ -28,6 +28,8 @@ public sealed class World : IDisposable
         Gallery = services.Gallery;
         Random = services.Random;
         App = services.App;
+        Network = services.Network;
+        WallClock = services.WallClock;
         Clock = new FrameClock();
         Input = new InputReader(services.Input);
         Graph = new SceneGraph(this);
@@ -41,6 +43,7 @@ public sealed class World : IDisposable
         Assets = new AssetLibrary();
         OverlayGui = new OverlayGui();
         Images = new Images(services.Renderer);
+        Display = new DisplaySettings(services.Display);
         ActiveScene = new Scene("Empty", -1);
         _frame = new StepList(this, StepMask.Frame, static c => c.Frame());
         _late = new StepList(this, StepMask.LateFrame, static c => c.LateFrame());
@@ -70,6 +73,11 @@ public sealed class World : IDisposable
     public Images Images { get; }
     public RandomSource Random { get; }
     public AppHost App { get; }
+    public NetworkAccess Network { get; }
+    public WallClock WallClock { get; }
+
+    /// <summary>Screen size, resolution, full screen, quality level, vertical sync, multisampling.</summary>
+    public DisplaySettings Display { get; }
 
     /// <summary>The scene whose objects are live now.</summary>
     public Scene ActiveScene { get; internal set; }
@@ -244,6 +252,7 @@ public sealed class World : IDisposable
     public void Dispose()
     {
         Sound.Dispose();
+        Network.Dispose();
         (Store as IDisposable)?.Dispose();
     }
 }

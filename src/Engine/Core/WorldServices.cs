@@ -12,4 +12,11 @@ public sealed class WorldServices
     public DeviceGallery Gallery { get; init; } = new MemoryGallery();
     public RandomSource Random { get; init; } = new RandomSource(12345);
     public AppHost App { get; init; } = new AppHost();
+    public IDisplayBackend Display { get; init; } = new NullDisplay();
+
+    /// <summary>The local date and time and the culture they are shown in.</summary>
+    public WallClock WallClock { get; init; } = new WallClock();
+
+    /// <summary>The probe and the browser launcher; by default the probe asks a closed port on this machine.</summary>
+    public NetworkAccess Network { get; init; } = new NetworkAccess(NetworkAccess.LoopbackProbeUrl);
 }

@@ -8,7 +8,8 @@ namespace TuneGarage.Engine;
 public static class HeadlessHost
 {
     public static World Create(SaveStore? store = null, ScriptedInput? input = null, RandomSource? random = null,
-        DeviceGallery? gallery = null, NullRenderer? renderer = null, GameLog? log = null)
+        DeviceGallery? gallery = null, NullRenderer? renderer = null, GameLog? log = null, NetworkAccess? network = null,
+        NullDisplay? display = null)
     {
         var services = new WorldServices
         {
@@ -19,6 +20,8 @@ public static class HeadlessHost
             Renderer = renderer ?? new NullRenderer(),
             Log = log ?? GameLog.InMemory(),
             Audio = new SilentAudio(),
+            Display = display ?? new NullDisplay(),
+            Network = network ?? new NetworkAccess(NetworkAccess.LoopbackProbeUrl),
         };
         return new World(services);
     }

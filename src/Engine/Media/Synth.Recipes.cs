@@ -107,6 +107,43 @@ public sealed partial class Synth
         return Finish("ExhaustPop", s, 0.85f);
     }
 
+    /// <summary>Exhaust crackle: a quick ragged string of small pops, as after a lift at high revs.</summary>
+    public SoundClip ExhaustCrackle()
+    {
+        var s = new float[SamplesFor(0.5f)];
+        var random = new NoiseSource(64);
+        var t = 0f;
+        for (var k = 0; k < 7 && t < 0.42f; k++)
+        {
+            var strength = 0.45f + 0.55f * random.Next01();
+            MixInto(s, Noise(0.035f, Envelope.Pluck(0.035f), 65 + k, strength, lowPassHz: 1800f + 1400f * random.Next01(), highPassHz: 120f), t);
+            AddSweep(s, SamplesFor(t), 80f + 40f * random.Next01(), 50f, 0.05f, Waveform.Sine, Envelope.Pluck(0.05f), 0.6f * strength, decayRate: 40f);
+            t += 0.035f + 0.05f * random.Next01();
+        }
+
+        return Finish("ExhaustCrackle", s, 0.8f);
+    }
+
+    /// <summary>Exhaust bang: one deep thump with a rumbling tail, the big backfire.</summary>
+    public SoundClip ExhaustBang()
+    {
+        var s = new float[SamplesFor(0.6f)];
+        AddSweep(s, 0, 70f, 32f, 0.45f, Waveform.Sine, Envelope.Pluck(0.45f), 1f, decayRate: 9f);
+        AddSweep(s, 0, 140f, 60f, 0.2f, Waveform.Triangle, Envelope.Pluck(0.2f), 0.4f, decayRate: 20f);
+        MixInto(s, Noise(0.08f, Envelope.Pluck(0.08f), 66, 1f, lowPassHz: 1200f), 0f);
+        MixInto(s, Noise(0.4f, Envelope.Pluck(0.4f), 67, 0.35f, lowPassHz: 350f), 0.03f);
+        return Finish("ExhaustBang", s, 0.9f);
+    }
+
+    /// <summary>Boost flame: a roaring burst of low filtered noise that swells and dies away.</summary>
+    public SoundClip ExhaustBurst()
+    {
+        var s = Noise(0.7f, new Envelope(0.06f, 0.15f, 0.7f, 0.3f), 68, 1f, lowPassHz: 700f, highPassHz: 60f);
+        AddSweep(s, 0, 55f, 75f, 0.7f, Waveform.Saw, new Envelope(0.06f, 0.15f, 0.6f, 0.3f), 0.3f);
+        LowPass(s, 900f, 2);
+        return Finish("ExhaustBurst", s, 0.75f);
+    }
+
     /// <summary>Steady rain with scattered droplets; three seconds, loops seamlessly.</summary>
     public SoundClip RainLoop()
     {

@@ -46,7 +46,62 @@ public sealed class Camera : Component
     public ColorF FogColor = new(0.5f, 0.55f, 0.6f, 1f);
     public float FogDensity;
 
+    /// <summary>Renders into a floating-point target and tone-maps; forbidden, the camera renders 8-bit.</summary>
+    public bool AllowHDR = true;
+
+    /// <summary>Lets the renderer lower this camera's render scale when frames run over budget.</summary>
+    public bool AllowDynamicResolution;
+
     public float OrthoSizeValue => OrthoSize;
+
+    /// <summary>Fraction of the resolution this camera renders at now.</summary>
+    public float RenderScale => AllowDynamicResolution ? World.Rendering.DynamicResolution.Scale : 1f;
+
+    /// <summary>Renders this camera now, into its target (a disabled camera too: that is how cameras that
+    /// render only when asked are drawn). Does nothing while the object is inactive.</summary>
+    public void Render()
+    {
+        if (Object.ActiveInHierarchy && !Destroyed)
+        {
+            World.Renderer.RenderCamera(World, this);
+        }
+    }
+
+    /// <summary>The camera being drawn right now, or none outside rendering.</summary>
+    public static Camera? CurrentRendering(World world) => world.Rendering.CurrentCamera;
+
+    /// <summary>
+    /// This camera's projection with its near plane replaced by <paramref name="cameraSpacePlane"/>
+    /// (a, b, c, d with a·x + b·y + c·z + d ≥ 0 on the side kept, in view space): what lies behind the
+    /// plane is clipped, and the far plane is tilted as little as the depth range allows.
+    /// </summary>
+    public Matrix4x4 ObliqueProjection(Vector4 cameraSpacePlane)
+    {
+        var p = ProjectionMatrix;
+        if (!Matrix4x4.Invert(p, out var inverse))
+        {
+            return p;
+        }
+
+        // The view-space corner of the frustum farthest from the plane's side: clip x, y at the plane
+        // normal's signs, at the far depth (1 in our 0..1 range).
+        var cornerClip = new Vector4(MathF.Sign(cameraSpacePlane.X), MathF.Sign(cameraSpacePlane.Y), 1f, 1f);
+        var corner = Vector4.Transform(cornerClip, inverse);
+        var wColumn = new Vector4(p.M14, p.M24, p.M34, p.M44);
+        var denominator = Vector4.Dot(cameraSpacePlane, corner);
+        if (MathF.Abs(denominator) < 1e-12f)
+        {
+            return p;
+        }
+
+        // Depth = the plane scaled so that depth reaches w (the far end) at that corner.
+        var c = cameraSpacePlane * (Vector4.Dot(wColumn, corner) / denominator);
+        p.M13 = c.X;
+        p.M23 = c.Y;
+        p.M33 = c.Z;
+        p.M43 = c.W;
+        return p;
+    }
 
     /// <summary>Pixel size of what this camera draws into.</summary>
     public Vector2 ViewportSize => Target != null ? new Vector2(Target.Width, Target.Height) : World.Input.ScreenSize;

@@ -6,6 +6,9 @@ public interface IRenderBackend
     /// <summary>Draws the frame: cameras (targets first, then by depth), the UI, then the overlay GUI.</summary>
     void RenderFrame(World world);
 
+    /// <summary>Renders one camera now (inside or outside the render phase), into its target.</summary>
+    void RenderCamera(World world, Camera camera);
+
     /// <summary>Copies a render target's pixels into <paramref name="into"/> (top-down rows, resized if needed).</summary>
     void ReadFromTarget(RenderTexture target, ImageBuffer into);
 

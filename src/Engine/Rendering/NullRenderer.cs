@@ -28,18 +28,35 @@ public sealed class NullRenderer : IRenderBackend
         _draws.Clear();
         FramesRendered++;
         var reg = world.Rendering;
+        for (var i = 0; i < reg.Probes.Count; i++)
+        {
+            var probe = reg.Probes[i];
+            if (probe.IsLive && probe.CaptureDue)
+            {
+                probe.MarkCaptured();
+            }
+        }
+
         var cameras = reg.CamerasInDrawOrder();
         for (var i = 0; i < cameras.Count; i++)
         {
             var cam = cameras[i];
-            if (!cam.IsLive)
+            if (cam.IsLive)
             {
-                continue;
+                RenderCamera(world, cam);
             }
+        }
+    }
 
+    public void RenderCamera(World world, Camera cam)
+    {
+        var previous = RenderHooks.Begin(world, cam, _willDraw);
+        try
+        {
+            var reg = world.Rendering;
             foreach (var m in reg.Meshes)
             {
-                if (m.IsLive && m.Visible && m.Mesh != null && Sees(cam, m))
+                if (m.IsLive && m.Visible && m.Mesh != null && RenderHooks.LayerSeen(cam, m))
                 {
                     _draws.Add(new DrawRecord(cam, m));
                 }
@@ -47,7 +64,7 @@ public sealed class NullRenderer : IRenderBackend
 
             foreach (var s in reg.Sprites)
             {
-                if (s.IsLive && s.Sprite != null && Sees(cam, s))
+                if (s.IsLive && s.Sprite != null && RenderHooks.LayerSeen(cam, s))
                 {
                     _draws.Add(new DrawRecord(cam, s));
                 }
@@ -55,7 +72,7 @@ public sealed class NullRenderer : IRenderBackend
 
             foreach (var t in reg.Texts)
             {
-                if (t.IsLive && Sees(cam, t))
+                if (t.IsLive && RenderHooks.LayerSeen(cam, t))
                 {
                     _draws.Add(new DrawRecord(cam, t));
                 }
@@ -66,6 +83,10 @@ public sealed class NullRenderer : IRenderBackend
                 cam.Target.RenderCount++;
                 SoftwareTargetPainter?.Invoke(world, cam);
             }
+        }
+        finally
+        {
+            RenderHooks.End(world, previous);
         }
     }
 
@@ -83,7 +104,7 @@ public sealed class NullRenderer : IRenderBackend
         return n;
     }
 
-    private static bool Sees(Camera cam, Component c) => (cam.CullingMask & (1 << c.Object.Layer)) != 0;
+    private static readonly Func<Camera, MeshRenderer, bool> _willDraw = static (cam, r) => RenderHooks.LayerSeen(cam, r);
 
     public void ReadFromTarget(RenderTexture target, ImageBuffer into) => into.CopyFrom(target.HeadlessPixels);
 

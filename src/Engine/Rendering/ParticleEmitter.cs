@@ -14,6 +14,26 @@ public struct Particle
     public float Lifetime;
 }
 
+/// <summary>The emission part of an emitter, as effects switch it: a view, not a copy.</summary>
+public readonly struct ParticleEmission
+{
+    private readonly ParticleEmitter _emitter;
+
+    public ParticleEmission(ParticleEmitter emitter) => _emitter = emitter;
+
+    public bool Enabled
+    {
+        get => _emitter.EmissionEnabled;
+        set => _emitter.EmissionEnabled = value;
+    }
+
+    public float RateOverTime
+    {
+        get => _emitter.RateOverTime;
+        set => _emitter.RateOverTime = value;
+    }
+}
+
 /// <summary>Where an emitter's particles live once emitted.</summary>
 public enum ParticleSpace
 {
@@ -52,6 +72,9 @@ public sealed class ParticleEmitter : Component
     /// <summary>Size multiplier at the end of a particle's life.</summary>
     public float EndSizeFactor = 2f;
 
+    /// <summary>Metres per unit of start size, so an effect authored in its own units fits the model it sits on.</summary>
+    public float SizeScale = 1f;
+
     /// <summary>Colour multiplier at the end of a particle's life (white keeps the start colour).</summary>
     public ColorF EndTint = ColorF.White;
 
@@ -77,6 +100,9 @@ public sealed class ParticleEmitter : Component
     public bool IsPlaying { get; private set; }
     public int AliveCount { get; private set; }
     public ReadOnlySpan<Particle> Alive => _pool.AsSpan(0, AliveCount);
+
+    /// <summary>The emission part: its switch and rate.</summary>
+    public ParticleEmission Emission => new(this);
 
     /// <summary>The pool size; fixed once the emitter exists.</summary>
     public int Capacity => _pool.Length;
@@ -158,8 +184,8 @@ public sealed class ParticleEmitter : Component
         _hasLastOrigin = true;
     }
 
-    /// <summary>Size of a particle now (grows towards <see cref="EndSizeFactor"/>).</summary>
-    public float SizeOf(in Particle p) => p.Size * (1f + (EndSizeFactor - 1f) * (p.Age / p.Lifetime));
+    /// <summary>Size of a particle now in metres (grows towards <see cref="EndSizeFactor"/>).</summary>
+    public float SizeOf(in Particle p) => p.Size * SizeScale * (1f + (EndSizeFactor - 1f) * (p.Age / p.Lifetime));
 
     /// <summary>Colour of a particle now: its start colour towards <see cref="EndTint"/> over its life.</summary>
     public ColorF ColorOf(in Particle p)

@@ -16,7 +16,21 @@ public sealed class RenderRegistry
     public List<GlowProjector> Projectors { get; } = new();
     public List<ParticleEmitter> Particles { get; } = new();
     public List<LensFlare> Flares { get; } = new();
+    public List<PostProcessVolume> Volumes { get; } = new();
+    public List<ReflectionProbe> Probes { get; } = new();
+
+    /// <summary>Components told when a camera is about to draw their object (planar mirrors).</summary>
+    public List<IRenderObjectHook> ObjectHooks { get; } = new();
     public IReadOnlyList<Camera> Cameras => _cameras;
+
+    /// <summary>The camera being drawn now; none outside the render phase.</summary>
+    public Camera? CurrentCamera { get; internal set; }
+
+    /// <summary>Swaps front and back faces while set (a mirrored view reverses every triangle's winding).</summary>
+    public bool InvertCulling { get; set; }
+
+    /// <summary>Render scale of the cameras allowed dynamic resolution.</summary>
+    public DynamicResolution DynamicResolution { get; } = new();
 
     /// <summary>Live cameras: those drawing into targets first, then by depth.</summary>
     public IReadOnlyList<Camera> CamerasInDrawOrder()
@@ -40,9 +54,23 @@ public sealed class RenderRegistry
     /// <summary>Call after changing a camera's depth or target.</summary>
     public void MarkCamerasDirty() => _camerasDirty = true;
 
-    internal void Add(Component c) => ListOf(c)?.Add(c);
+    internal void Add(Component c)
+    {
+        ListOf(c)?.Add(c);
+        if (c is IRenderObjectHook hook)
+        {
+            ObjectHooks.Add(hook);
+        }
+    }
 
-    internal void Remove(Component c) => ListOf(c)?.Remove(c);
+    internal void Remove(Component c)
+    {
+        ListOf(c)?.Remove(c);
+        if (c is IRenderObjectHook hook)
+        {
+            ObjectHooks.Remove(hook);
+        }
+    }
 
     // The one place that knows which list a kind of component lives in, so adding and removing never disagree.
     private IList? ListOf(Component c)
@@ -55,6 +83,8 @@ public sealed class RenderRegistry
             case Light: return Lights;
             case GlowProjector: return Projectors;
             case ParticleEmitter: return Particles;
+            case PostProcessVolume: return Volumes;
+            case ReflectionProbe: return Probes;
             case LensFlare: return Flares;
             case Camera:
                 _camerasDirty = true;

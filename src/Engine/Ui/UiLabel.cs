@@ -10,6 +10,10 @@ public sealed class UiLabel : Widget
     public bool Shadow = true;
     public string FontName = "Sans";
 
+    /// <summary>Drawn on one line, smaller when it would not fit the rectangle's width (a long balance),
+    /// instead of wrapping onto a second line.</summary>
+    public bool ShrinkToFit;
+
     public UiLabel() => RaycastTarget = false;
 
     public void SetLabelText(string text) => Text = text ?? string.Empty;

@@ -6,6 +6,7 @@ namespace TuneGarage.Engine.Vehicles;
 /// Follows the player's car from behind: position and aim ease towards a point behind and above it,
 /// and the view widens a little with speed and boost. Without a <see cref="Target"/> it takes the
 /// world's player vehicle once one exists, and makes its camera the world's active vehicle camera.
+/// Nothing solid comes between it and the car: a wall in the way draws the camera in.
 /// </summary>
 public sealed class ChaseCamera : Component
 {
@@ -18,6 +19,11 @@ public sealed class ChaseCamera : Component
     /// <summary>Ease rates per second of the position and the heading.</summary>
     public float PositionRate = 7f;
     public float HeadingRate = 4.5f;
+
+    /// <summary>How far the camera keeps from a wall between it and the car, and how much it rises when a
+    /// wall draws it all the way in.</summary>
+    public float WallClearance = 0.35f;
+    public float PullInRise = 3f;
 
     public float BaseFieldOfView = 58f;
     public float SpeedFieldOfView = 14f;
@@ -70,8 +76,10 @@ public sealed class ChaseCamera : Component
         var desired = carPosition + back * Distance + SpatialMath.Up * Height;
         var position = _placed ? Vector3.Lerp(Node.WorldPosition, desired, SpatialMath.EaseFactor(PositionRate, dt)) : desired;
         _placed = true;
+        position = ClearOfWalls(Target, carPosition + SpatialMath.Up * LookHeight, position, out var clear);
         Node.PlaceWorld(position);
-        var look = carPosition + SpatialMath.Up * LookHeight - back * LookAhead;
+        // Drawn in over the car, it looks at the car rather than past it.
+        var look = carPosition + SpatialMath.Up * LookHeight - back * (LookAhead * clear);
         var forward = look - position;
         if (forward.LengthSquared() > 1e-6f)
         {
@@ -84,4 +92,30 @@ public sealed class ChaseCamera : Component
             _camera.FieldOfView = BaseFieldOfView + SpeedFieldOfView * share + 6f * Target.BoostInput;
         }
     }
+
+    /// <summary>Moves the camera in towards the car when something solid stands between them, or when it
+    /// would hang over the far side of a barrier (a reversing car backed up to one), and lifts it as it
+    /// comes in so it looks down on the car instead of into it: a car is never seen through a wall or
+    /// from beyond it. The ease brings the camera back out.</summary>
+    private Vector3 ClearOfWalls(VehicleController target, Vector3 from, Vector3 position, out float share)
+    {
+        share = 1f;
+        var line = position - from;
+        var length = line.Length();
+        var flat = new Vector3(line.X, 0f, line.Z);
+        var flatLength = flat.Length();
+        if (length < 1e-3f || flatLength < 1e-3f)
+        {
+            return position;
+        }
+
+        share = MathF.Min(ClearShare(target, from, line / length, length), ClearShare(target, from, flat / flatLength, flatLength));
+        return share >= 1f ? position : from + flat * share + SpatialMath.Up * (Height - LookHeight + (1f - share) * PullInRise);
+    }
+
+    /// <summary>The share of a ray's length that is clear of colliders, keeping the clearance.</summary>
+    private float ClearShare(VehicleController target, Vector3 from, Vector3 direction, float length) =>
+        World.Physics.CastRay(new Ray(from, direction), length + WallClearance, out var hit, PhysicsWorld.DefaultLayers, ignoreTree: target.Object)
+            ? MathF.Max(0f, hit.Distance - WallClearance) / length
+            : 1f;
 }

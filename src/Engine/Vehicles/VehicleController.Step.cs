@@ -12,6 +12,14 @@ public sealed partial class VehicleController
     // The highest ground a tyre steps up onto (a kerb), measured from its bottom at full compression.
     private const float MaxStepHeight = 0.3f;
 
+    // Wall contact: the share of the speed into a wall that bounces back, the rub along it per unit of
+    // that speed, how fast a leading corner is swung along the wall (per second), and the facing (the
+    // cosine of the angle to the wall's normal) beyond which a hit counts as head-on.
+    private const float WallBounce = 0.15f;
+    private const float WallRub = 0.35f;
+    private const float WallTurnRate = 2.5f;
+    private const float HeadOnFacing = 0.94f;
+
     private static readonly Vector2[] ProbeDirections =
     [
         new(0f, 1f), new(0f, -1f), new(1f, 0f), new(-1f, 0f),
@@ -32,7 +40,7 @@ public sealed partial class VehicleController
         Drive(dt, settings.Gravity);
         _velocity.Y = 0f;
         position = Sweep(position, position + _velocity * dt);
-        position = PushOutOfWalls(position);
+        position = PushOutOfWalls(position, dt);
 
         Attitude(dt, frontGround, rearGround, leftGround, rightGround);
         if (position.Y < FallLimit)
@@ -279,12 +287,13 @@ public sealed partial class VehicleController
         return from + direction * MathF.Max(0f, hit.Distance - margin);
     }
 
-    private Vector3 PushOutOfWalls(Vector3 position)
+    private Vector3 PushOutOfWalls(Vector3 position, float dt)
     {
         var attitude = Quaternion.CreateFromAxisAngle(SpatialMath.Up, _yaw);
         var centre = position + SpatialMath.Up * ProbeHeight;
         var halfLength = BodyLength * 0.5f;
         var halfWidth = BodyWidth * 0.5f;
+        var wall = Vector3.Zero;
         foreach (var d in ProbeDirections)
         {
             var local = new Vector3(d.X * halfWidth, 0f, d.Y * halfLength);
@@ -302,17 +311,63 @@ public sealed partial class VehicleController
             var push = normal * (depth * MathF.Max(0.2f, -Vector3.Dot(direction, normal)));
             position += push;
             centre += push;
+            wall += normal;
             var into = Vector3.Dot(_velocity, normal);
             if (into < 0f)
             {
-                // A glancing hit keeps most of the speed; a head-on one stops the car with a small bounce.
-                _velocity -= normal * into * 1.25f;
-                _velocity *= 0.97f;
-                _yawRate *= 0.6f;
+                // The speed into the wall goes (with a small bounce); along the wall the car slides on,
+                // losing only what the rub of that impact takes, so a car touching a barrier grinds on
+                // at speed instead of sticking to it.
+                _velocity -= normal * into * (1f + WallBounce);
+                var along = _velocity - normal * Vector3.Dot(_velocity, normal);
+                var slide = along.Length();
+                if (slide > 1e-4f)
+                {
+                    _velocity -= along / slide * MathF.Min(slide, WallRub * -into);
+                }
             }
         }
 
+        if (wall.LengthSquared() > 1e-6f)
+        {
+            TurnAlongWall(Vector3.Normalize(wall), dt);
+        }
+
         return position;
+    }
+
+    /// <summary>A car whose leading end presses into a wall is turned along it, the way the contact swings
+    /// a real one round: a glancing car lines up and slides off, and steering away frees it. Head-on only
+    /// the steering picks a side to turn to; without it the car stays put and the player reverses out.</summary>
+    private void TurnAlongWall(Vector3 normal, float dt)
+    {
+        var forward = new Vector3(MathF.Sin(_yaw), 0f, MathF.Cos(_yaw));
+        var along = Vector3.Dot(_velocity, forward);
+        var pushing = SignedSpeed >= 0f ? ThrottleInput : -ThrottleInput;
+        var leading = MathF.Abs(along) > 0.05f ? MathF.Sign(along) : MathF.Sign(pushing);
+        var facing = Vector3.Dot(forward * leading, normal);
+        var steer = Math.Clamp(SteerInput, -1f, 1f);
+        var headOn = facing < -HeadOnFacing;
+        if (leading == 0f || facing >= 0f || (headOn && MathF.Abs(steer) < 0.1f))
+        {
+            return;
+        }
+
+        var tangent = new Vector3(-normal.Z, 0f, normal.X);
+        var turn = SpatialMath.WrapRadians(MathF.Atan2(tangent.X, tangent.Z) - _yaw);
+        // The end of the wall to turn towards: the nearer one, or head-on the one the wheels point to.
+        var flip = headOn ? turn * steer * leading < 0f : MathF.Abs(turn) > MathF.PI / 2f;
+        if (flip)
+        {
+            turn = SpatialMath.WrapRadians(turn + MathF.PI);
+        }
+
+        _yaw += turn * SpatialMath.EaseFactor(headOn ? WallTurnRate * MathF.Abs(steer) : WallTurnRate, dt);
+        // The turn rate the wall allows: never towards the wall.
+        if (_yawRate * turn < 0f)
+        {
+            _yawRate = 0f;
+        }
     }
 
     private void Attitude(float dt, float frontGround, float rearGround, float leftGround, float rightGround)

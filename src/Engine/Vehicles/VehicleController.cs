@@ -77,6 +77,7 @@ public sealed partial class VehicleController : Component, IFixedBody
     private static readonly float[] GearShares = [0.3f, 0.46f, 0.61f, 0.75f, 0.88f, 1f];
 
     private bool _started;
+    private bool _readingsHeld;
     private Vector3 _velocity;
     private float _yaw;
     private bool _hasSteppedPose;
@@ -187,9 +188,23 @@ public sealed partial class VehicleController : Component, IFixedBody
         }
     }
 
+    /// <summary>Fixes the readings of a car driven by a script (or a test): speed in km/h, engine speed
+    /// and boost. The controller stops stepping, so the inputs and flags set from code stay as set,
+    /// until <see cref="ReleaseReadings"/>.</summary>
+    public void HoldReadings(float speedKmh, float engineRpm, float boost)
+    {
+        _readingsHeld = true;
+        SignedSpeed = speedKmh;
+        EngineRpm = engineRpm;
+        BoostInput = Math.Clamp(boost, 0f, 1f);
+    }
+
+    /// <summary>Lets the physics step the car again after <see cref="HoldReadings"/>.</summary>
+    public void ReleaseReadings() => _readingsHeld = false;
+
     void IFixedBody.PhysicsStep(World world, float dt)
     {
-        if (!_started || !IsLive || dt <= 0f)
+        if (!_started || !IsLive || dt <= 0f || _readingsHeld)
         {
             return;
         }

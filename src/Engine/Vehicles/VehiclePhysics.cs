@@ -20,7 +20,8 @@ public static class VehiclePhysics
 
     public static bool EngineRunning(VehicleController car) => car.EngineRunning;
 
-    public static bool FlamesEnabled(VehicleController car) => car.FlamesEnabled;
+    /// <summary>Whether this car may backfire: its own switch and the world's flames switch both on.</summary>
+    public static bool FlamesEnabled(VehicleController car) => car.FlamesEnabled && GlobalSettings(car.World).FlamesAllowed;
 
     public static bool CanControl(VehicleController car) => car.CanControl;
 

@@ -9,6 +9,9 @@ public sealed class VehicleSettings
     /// <summary>When false, car effects remove their particle systems at start.</summary>
     public bool UseParticleSystems = true;
 
+    /// <summary>When false, no car backfires on lift-off (boost flames still burn).</summary>
+    public bool FlamesAllowed = true;
+
     /// <summary>Lights made by car effects render per vertex instead of per pixel.</summary>
     public bool PerVertexLights;
 

@@ -1,23 +1,30 @@
 using TuneGarage.Game.Content.Garage;
 using TuneGarage.Game.Content.Painter;
 using TuneGarage.Game.Content.Shell;
+using TuneGarage.Game.Content.Title;
 using TuneGarage.Game.Content.Tracks;
 using TuneGarage.Game.Content.Workshops;
 
 namespace TuneGarage.Game.Content;
 
-/// <summary>The scenes in the build, in build-index order (index 0, the garage, is where the game starts).</summary>
+/// <summary>The scenes in the build, in build-index order. The garage keeps index 0; the title screen,
+/// where the game starts, comes last so no index the game already relies on moves.</summary>
 public static class GameScenes
 {
+    /// <summary>The scene the game opens with.</summary>
+    public const string FirstScene = TitleSceneBuilder.SceneName;
+
     public static void RegisterAll(World world)
     {
         ArgumentNullException.ThrowIfNull(world);
         GarageSceneBuilder.AddExtension(WorkshopsInstaller.Install);
         GarageSceneBuilder.AddExtension(PainterInstaller.Install);
+        GarageSceneBuilder.AddExtension(GarageClock.Install);
         world.Scenes.Register(GarageSceneBuilder.SceneName, GarageSceneBuilder.Build);
         TrackContent.Register(world);
         // Last, so the buttons it gives its effects to are all there.
         GarageSceneBuilder.AddExtension(world, SoundInstaller.Install);
         world.Scenes.Register("Showroom", ShowroomScene.Build);
+        world.Scenes.Register(TitleSceneBuilder.SceneName, TitleSceneBuilder.Build);
     }
 }

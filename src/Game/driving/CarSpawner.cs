@@ -1,11 +1,13 @@
 using System.Numerics;
+using TuneGarage.Engine.Vehicles;
 using TuneGarage.Game.Garage;
 
 namespace TuneGarage.Game.Driving;
 
 /// <summary>
 /// Brings the player's car into a track scene: the car template named by the stored resource name
-/// (looked up in the template registry, never as a path) is copied at the spawner's pose. It also
+/// (looked up in the template registry, never as a path) is copied at the spawner's pose; a name that
+/// names no car falls back to the default car. It also
 /// keeps or removes the reflection probe by the "Reflection" option, and swaps the driving and pause
 /// overlays on the back key. The pause swaps overlays only: time, sound and the car keep running.
 /// </summary>
@@ -24,10 +26,17 @@ public sealed class CarSpawner : Component
     {
         SpawnPoint = SceneGraph.NodeOf(this);
         var resourceName = World.Store.FetchString(SaveKeys.CarResourceName, DefaultCar);
-        var template = World.Templates.LoadTemplate(resourceName);
+        var template = CarTemplate(resourceName);
+        if (template == null && resourceName != DefaultCar)
+        {
+            // A damaged or edited save must not leave the player on a track without a car.
+            World.Log.Warn($"No car template named '{resourceName}'; placing the default car '{DefaultCar}' instead.");
+            template = CarTemplate(DefaultCar);
+        }
+
         if (template == null)
         {
-            World.Log.Warn($"No car template named '{resourceName}'; the track runs without the player's car.");
+            World.Log.Warn($"No car template named '{DefaultCar}'; the track runs without the player's car.");
             return;
         }
 
@@ -36,6 +45,13 @@ public sealed class CarSpawner : Component
         {
             SetReflection();
         }
+    }
+
+    // The registry also holds the painter's sticker templates: only a template that drives is a car.
+    private SceneObject? CarTemplate(string name)
+    {
+        var template = World.Templates.LoadTemplate(name);
+        return template?.GetComponent<VehicleController>() != null ? template : null;
     }
 
     /// <summary>Moves the probe onto the car when the option is on (exactly 1), else removes it.</summary>

@@ -7,7 +7,8 @@ public class SynthTests
     public static TheoryData<string, bool> Recipes => new()
     {
         { "Click", false }, { "Purchase", false }, { "Refusal", false }, { "SprayLoad", false }, { "Spray", true },
-        { "Fit", false }, { "Horn", false }, { "ExhaustPop", false }, { "RainLoop", true }, { "EngineLoop", true },
+        { "Fit", false }, { "Horn", false }, { "ExhaustPop", false },
+        { "ExhaustCrackle", false }, { "ExhaustBang", false }, { "ExhaustBurst", false }, { "RainLoop", true }, { "EngineLoop", true },
         { "Music0", true }, { "Music1", true }, { "Music2", true },
     };
 
@@ -21,6 +22,9 @@ public class SynthTests
         "Fit" => synth.Fit(),
         "Horn" => synth.Horn(),
         "ExhaustPop" => synth.ExhaustPop(),
+        "ExhaustCrackle" => synth.ExhaustCrackle(),
+        "ExhaustBang" => synth.ExhaustBang(),
+        "ExhaustBurst" => synth.ExhaustBurst(),
         "RainLoop" => synth.RainLoop(),
         "EngineLoop" => synth.EngineLoop(),
         _ => synth.MusicLoop(name[^1] - '0'),

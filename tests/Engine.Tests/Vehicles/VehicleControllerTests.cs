@@ -250,6 +250,35 @@ public class VehicleControllerTests
     }
 
     [Theory]
+    [InlineData(10f, 0f)]
+    [InlineData(25f, 0f)]
+    [InlineData(60f, 0f)]
+    // Head-on the car stays put until the player steers to a side.
+    [InlineData(90f, -1f)]
+    [InlineData(90f, 1f)]
+    public void A_car_pressed_against_a_wall_slides_along_it_and_steering_frees_it(float angleDegrees, float steer)
+    {
+        var world = HeadlessHost.Create();
+        VehicleFixture.Ground(world, 4000f);
+        // A wall along z whose face is at x = 11.65; the car starts touching it, heading into it.
+        VehicleFixture.Wall(world, new Vector3(12f, 0.55f, 0f), new Vector3(0.7f, 1.1f, 3000f));
+        var car = VehicleFixture.Car(world, new Vector3(0f, 0.1f, 0f));
+        world.Tick();
+        car.PlaceAt(new Vector3(9f, 0.1f, 0f), angleDegrees * SpatialMath.Deg2Rad);
+        car.ThrottleInput = 1f;
+        car.SteerInput = steer;
+        world.RunSeconds(2f);
+        car.SteerInput = 0f;
+        world.RunSeconds(4f);
+
+        // Off along the wall (or away from it) at a real speed, not a grind at walking pace, and still on its side.
+        Assert.True(Vector3.Distance(car.Node.WorldPosition, new Vector3(9f, 0f, 0f)) > 12f, $"at {car.Node.WorldPosition}");
+        Assert.True(car.Speed > 35f, $"speed {car.Speed}");
+        Assert.True(car.Node.WorldPosition.X < 11.65f, $"x {car.Node.WorldPosition.X}");
+        Assert.Empty(world.Faults);
+    }
+
+    [Theory]
     [InlineData(false)]
     [InlineData(true)]
     public void Camber_and_a_sideways_wheel_shift_stick_under_a_mount_of_any_scale(bool mounted)

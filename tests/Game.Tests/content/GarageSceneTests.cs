@@ -141,6 +141,35 @@ public sealed class GarageSceneTests
     }
 
     [Fact]
+    public void Arrow_keys_step_the_track_menu_only_while_it_is_shown()
+    {
+        using var world = Garage(new MemorySaveStore());
+        var input = HeadlessHost.InputOf(world);
+        Click(world, "Select");
+        var trackSound = FindObject(world, "TrackSelection").GetComponent<SoundSource>()!;
+
+        input.Press(Key.Right);
+        world.Tick(2);
+        Click(world, "Menu_TRACKS");
+        world.Tick();
+
+        Assert.Equal("Neon Harbour", Find<UiLabel>(world, "TrackName").Text);
+        input.Press(Key.Right);
+        world.Tick(2);
+        Assert.Equal("Palm Bay Circuit", Find<UiLabel>(world, "TrackName").Text);
+        Click(world, "TrackBack");
+        world.Tick();
+        var plays = trackSound.PlayCount;
+        input.Press(Key.Left);
+        world.Tick(2);
+        Assert.Equal(plays, trackSound.PlayCount);
+        Click(world, "Menu_TRACKS");
+        world.Tick();
+        Assert.Equal("Palm Bay Circuit", Find<UiLabel>(world, "TrackName").Text);
+        Assert.Empty(world.Faults);
+    }
+
+    [Fact]
     public void An_extension_adds_its_panel_and_a_broken_one_costs_only_itself()
     {
         using var world = Garage(new MemorySaveStore(), w =>

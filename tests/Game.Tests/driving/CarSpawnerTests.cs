@@ -33,19 +33,38 @@ public class CarSpawnerTests
 
     [Theory]
     [InlineData("NoSuchCar")]
+    [InlineData("s14")]
+    [InlineData("Sticker")]
     [InlineData("../Resources/S14")]
     [InlineData("")]
-    public void An_unknown_name_spawns_nothing_and_the_scene_keeps_running(string stored)
+    public void A_name_that_names_no_car_places_the_default_car_and_says_so(string stored)
     {
         var world = DrivingFixture.NewWorld();
         DrivingFixture.RegisterCar(world, "S14");
+        // The painter's stickers share the registry; a sticker is no car.
+        world.Templates.Register("Sticker", w => w.Graph.CreateTemplate("Sticker"));
         world.Store.StoreString("CarResourceName", stored);
+
+        var f = DrivingFixture.Start(world);
+        world.Tick();
+
+        Assert.Equal("Car_S14", f.Spawner.Player!.Name);
+        Assert.True(world.Log.Contains($"No car template named '{stored}'"));
+        Assert.False(SceneGraph.IsAlive(f.Probe));
+        Assert.Empty(world.Faults);
+    }
+
+    [Fact]
+    public void Without_the_default_car_either_the_scene_runs_carless_and_still_pauses()
+    {
+        var world = DrivingFixture.NewWorld();
+        DrivingFixture.RegisterCar(world, "Sprint");
+        world.Store.StoreString("CarResourceName", "NoSuchCar");
 
         var f = DrivingFixture.Start(world);
         world.Tick(10);
 
         Assert.Null(f.Spawner.Player);
-        Assert.True(f.Probe.ActiveSelf);
         Assert.True(SceneGraph.IsAlive(f.Probe));
         Assert.Empty(world.Faults);
         HeadlessHost.InputOf(world).Press(Key.Escape);

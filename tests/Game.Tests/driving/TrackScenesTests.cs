@@ -85,7 +85,7 @@ public class TrackScenesTests
     }
 
     [Fact]
-    public void Every_catalogue_car_has_a_template_that_spawns_and_settles()
+    public void Every_catalogue_car_has_a_template_that_spawns_settles_and_idles_with_smoke_at_its_pipes()
     {
         var world = HeadlessHost.Create();
         CarTemplates.Register(world);
@@ -110,5 +110,25 @@ public class TrackScenesTests
         Assert.Empty(world.Faults);
         Assert.All(cars, c => Assert.Equal(4, c.GroundedWheels));
         Assert.All(cars, c => Assert.InRange(c.Node.WorldPosition.Y, 0.02f, 0.1f));
+        var pipesByCar = new List<int>();
+        foreach (var car in cars)
+        {
+            var pipes = new List<Exhaust>();
+            SceneGraph.FindComponentsInChildren(car.Object, pipes);
+            pipesByCar.Add(pipes.Count);
+            foreach (var pipe in pipes)
+            {
+                var smoke = pipe.FindComponent<ParticleEmitter>()!;
+                Assert.True(smoke.EmissionEnabled && smoke.AliveCount > 0, pipe.Object.Name + " smokes at idle");
+                Assert.True(car.Node.InverseTransformPoint(pipe.Node.WorldPosition).Z < -car.BodyLength * 0.5f, "behind the tail");
+                Assert.NotNull(pipe.flame);
+            }
+
+            var horn = car.FindComponent<Hupe>()!;
+            Assert.Equal((Key.H, true), (horn.Key, horn.HupeSound != null));
+        }
+
+        // Coupe, hatchback and saloon carry one pipe; the muscle car, the tourer and the supercar two.
+        Assert.Equal([1, 1, 1, 2, 2, 2], pipesByCar);
     }
 }

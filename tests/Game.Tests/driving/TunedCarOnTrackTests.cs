@@ -1,6 +1,7 @@
 using System.Numerics;
 using TuneGarage.Engine;
 using TuneGarage.Engine.Vehicles;
+using TuneGarage.Game.Content.Garage;
 using TuneGarage.Game.Content.Tracks;
 using TuneGarage.Game.Driving;
 using TuneGarage.Game.Garage;
@@ -18,7 +19,6 @@ public class TunedCarOnTrackTests
         var kit = world.Graph.FindObjectOfType<TuningController>()!;
         var stance = world.Graph.FindObjectOfType<DetailsTuning1>()!;
         var paint = world.Graph.FindObjectOfType<ChangeColor>()!;
-        var tracks = world.Graph.FindObjectOfType<RaceSelection>()!;
 
         // Body kit: front bumper 1, spoiler 2, wheel style 1 (bought and fitted at once).
         kit.NextTuningPart();
@@ -48,6 +48,11 @@ public class TunedCarOnTrackTests
         paint.PlateText("TUNED");
         paint.ConfirmColor();
 
+        // The track menu runs only while its panel is shown.
+        var garage = GarageSceneBuilder.Current(world)!;
+        garage.OpenPanel(garage.Canvas.FindChild("TrackPanel")!);
+        world.Tick();
+        var tracks = world.Graph.FindObjectOfType<RaceSelection>()!;
         tracks.BuyFunc();
         tracks.SelectFunc();
         for (var i = 0; i < 40 && world.Scenes.ActiveSceneName != CityNightTrack.SceneName; i++)

@@ -42,9 +42,15 @@ internal static class CarDetails
             ArchLiner(b, def, axle);
         }
 
-        var exhaust = CarMeshes.ExhaustPosition(def);
-        b.AddCylinder(0.045f, 0.16f, 14, Axis.Z, exhaust + new Vector3(0f, 0f, 0.06f));
-        b.AddCylinder(0.045f, 0.16f, 14, Axis.Z, exhaust + new Vector3(0.12f, 0f, 0.06f));
+        var (tips, radius) = CarMeshes.ExhaustTips(def);
+        foreach (var pipe in CarMeshes.ExhaustPipes(def))
+        {
+            for (var t = 0; t < tips; t++)
+            {
+                var across = tips == 1 ? 0f : (t - 0.5f) * 0.12f;
+                b.AddCylinder(radius, 0.16f, 14, Axis.Z, pipe + new Vector3(across, 0f, 0.06f));
+            }
+        }
         Cabin(b, def, s);
         return b.Build(def.CarName + "_Trim");
     }

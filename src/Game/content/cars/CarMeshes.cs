@@ -98,9 +98,30 @@ internal static class CarMeshes
         return b.Build("Plate");
     }
 
-    /// <summary>The tail pipe, on the car's right behind the rear bumper.</summary>
-    public static Vector3 ExhaustPosition(CarDefinition def) =>
-        new(-def.TrackWidth * 0.32f, def.GroundClearance + 0.1f, -def.Length * 0.5f - 0.02f);
+    /// <summary>The tail pipes behind the rear bumper, right one first: the small cars and the saloon
+    /// carry one on the right, the big-engined ones one each side, the supercar two close together
+    /// high in the diffuser.</summary>
+    public static Vector3[] ExhaustPipes(CarDefinition def)
+    {
+        var z = -def.Length * 0.5f - 0.02f;
+        var y = def.GroundClearance + 0.1f;
+        var x = def.TrackWidth * 0.32f - 0.06f;
+        return def.Style switch
+        {
+            CarBodyStyle.Coupe or CarBodyStyle.Hatchback or CarBodyStyle.Sedan => [new(-x, y, z)],
+            CarBodyStyle.Supercar => [new(-0.2f, def.GroundClearance + 0.2f, z), new(0.2f, def.GroundClearance + 0.2f, z)],
+            _ => [new(-x, y, z), new(x, y, z)],
+        };
+    }
+
+    /// <summary>Tips per pipe (side by side) and their radius, by style.</summary>
+    public static (int Count, float Radius) ExhaustTips(CarDefinition def) => def.Style switch
+    {
+        CarBodyStyle.Hatchback => (1, 0.045f),
+        CarBodyStyle.GrandTourer => (1, 0.055f),
+        CarBodyStyle.Supercar => (1, 0.07f),
+        _ => (2, 0.045f),
+    };
 
     private static float TyreWidth(CarDefinition def) => 0.2f + def.WheelRadius * 0.12f;
 

@@ -17,6 +17,9 @@ public sealed class CarModel
     public const string NeonName = "Neon";
     public const string ExhaustName = "Exhaust";
 
+    /// <summary>The first tail pipe is "Exhaust", the second "Exhaust2".</summary>
+    public static string ExhaustPipeName(int index) => index == 0 ? ExhaustName : ExhaustName + (index + 1);
+
     public static readonly IReadOnlyList<string> WheelNames = ["Wheel_FL", "Wheel_FR", "Wheel_RL", "Wheel_RR"];
 
     /// <summary>Body-kit anchors in category order: front bumper, rear bumper, side skirts, hood, roof, spoiler.</summary>
@@ -37,6 +40,9 @@ public sealed class CarModel
     public required GlowProjector Neon { get; init; }
     public required SceneObject[] KitAnchors { get; init; }
     public required SceneObject Exhaust { get; init; }
+
+    /// <summary>Every tail pipe, the first being <see cref="Exhaust"/>.</summary>
+    public required SceneObject[] ExhaustPipes { get; init; }
 
     public required Material BodyMaterial { get; init; }
     public required Material GlassMaterial { get; init; }

@@ -76,10 +76,14 @@ public static class CarModelBuilder
             anchor.Node.LocalRotation = anchorPoses[i].Rotation;
         }
 
-        var exhaust = world.Graph.CreateObject(CarModel.ExhaustName, root);
-        exhaust.Node.LocalPosition = CarMeshes.ExhaustPosition(def);
-        // Smoke and flames leave backwards.
-        exhaust.Node.LocalRotation = Quaternion.CreateFromAxisAngle(SpatialMath.Up, MathF.PI);
+        var pipes = CarMeshes.ExhaustPipes(def);
+        for (var i = 0; i < pipes.Length; i++)
+        {
+            var exhaust = world.Graph.CreateObject(CarModel.ExhaustPipeName(i), root);
+            exhaust.Node.LocalPosition = pipes[i];
+            // Smoke and flames leave backwards.
+            exhaust.Node.LocalRotation = Quaternion.CreateFromAxisAngle(SpatialMath.Up, MathF.PI);
+        }
 
         // The parts are read back the way every later user finds them, so a name that drifts fails here.
         return Find(def, root) ?? throw new InvalidOperationException("The built car " + rootName + " is missing a named part.");
@@ -95,6 +99,11 @@ public static class CarModelBuilder
         var plateRear = root.FindChild(CarModel.PlateRearName);
         var neon = root.FindChild(CarModel.NeonName)?.GetComponent<GlowProjector>();
         var exhaust = root.FindChild(CarModel.ExhaustName);
+        var pipes = new List<SceneObject>();
+        for (var pipe = exhaust; pipe != null; pipe = root.FindChild(CarModel.ExhaustPipeName(pipes.Count)))
+        {
+            pipes.Add(pipe);
+        }
         var bodyRenderer = body?.GetComponent<MeshRenderer>();
         var glassRenderer = glass?.GetComponent<MeshRenderer>();
         var frontText = plateFront?.FindChild(CarModel.PlateTextName)?.GetComponent<WorldText>();
@@ -133,6 +142,7 @@ public static class CarModelBuilder
             BodyRenderer = bodyRenderer,
             Glass = glass,
             Wheels = wheels,
+            ExhaustPipes = [.. pipes],
             PlateFront = plateFront,
             PlateRear = plateRear,
             PlateTexts = [frontText, rearText],
@@ -199,6 +209,8 @@ public static class CarModelBuilder
             t.Text = "VLMv2";
             t.Color = new ColorF(0.08f, 0.09f, 0.16f);
             t.CharacterSize = 0.075f;
+            // Clear of the plate's band and rim, however long a text the save holds.
+            t.MaxWidth = 0.4f;
             t.Font = new FontAsset("Bold");
         });
         return plate;

@@ -39,6 +39,12 @@ public sealed class GarageSceneContext
     /// <summary>The bar of main-menu buttons (see <see cref="AddMenuButton"/>).</summary>
     public required UiImage MenuBar { get; init; }
 
+    /// <summary>Every notice of the garage (see <see cref="CreateNotice"/>).</summary>
+    public required List<SceneObject> Notices { get; init; }
+
+    /// <summary>The notice that a change could not be saved, shared by every garage feature that stores one.</summary>
+    public required SceneObject SaveFailed { get; init; }
+
     /// <summary>Plays its first clip for every main-menu button (set by whoever installs the sounds).</summary>
     public TuneGarage.Game.Shell.ButtonSound? MenuClick { get; set; }
 
@@ -94,6 +100,11 @@ public sealed class GarageSceneContext
         _panels.Add(panel.Object);
         return panel;
     }
+
+    /// <summary>A notice in the garage's one look (see <see cref="GarageNotice"/>), hidden until activated;
+    /// it closes with <paramref name="owner"/>, the panel that raises it.</summary>
+    public SceneObject CreateNotice(string name, string title, string text, SceneObject owner, Action? onOk = null) =>
+        GarageNotice.Build(World, Canvas, Notices, name, title, text, owner, onOk);
 
     /// <summary>Shows one workshop panel instead of the main menu.</summary>
     public void OpenPanel(SceneObject panel)

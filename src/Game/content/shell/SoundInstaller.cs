@@ -28,7 +28,11 @@ public static class SoundInstaller
         BindEffect(world, garage.Canvas, "Confirm", passed: true);
         BindEffect(world, garage.Canvas, "Stance_Back", passed: true);
         BindEffect(world, garage.Canvas, "PaintBack", passed: false);
-        BindEffect(world, garage.Canvas, "NotMoneyOk", passed: false);
+        // Every notice tells of something refused (not enough money, a save that failed).
+        foreach (var notice in garage.Notices)
+        {
+            BindEffect(world, notice, notice.Name + "Ok", passed: false);
+        }
 
         TopBarControls(world, garage.Canvas);
     }
@@ -69,9 +73,9 @@ public static class SoundInstaller
     private static void TopBarControls(World world, SceneObject canvas) =>
         VolumeAndMute(world, canvas, TopRight, new Vector2(-580f, 18f));
 
-    private static void BindEffect(World world, SceneObject canvas, string buttonName, bool passed)
+    private static void BindEffect(World world, SceneObject within, string buttonName, bool passed)
     {
-        if (canvas.FindChild(buttonName)?.GetComponent<UiButton>() is not { } button)
+        if (within.FindChild(buttonName)?.GetComponent<UiButton>() is not { } button)
         {
             world.Log.Warn($"No '{buttonName}' button in the garage for the sound switch's effect.");
             return;

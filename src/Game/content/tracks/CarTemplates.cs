@@ -9,7 +9,8 @@ namespace TuneGarage.Game.Content.Tracks;
 /// <summary>
 /// The loadable driving cars: one template per catalogue resource name (and "S14", the spawner's
 /// default), each the same procedural car as its showroom model with its body kit, the vehicle
-/// controller on the car's figures, and the tuning, neon and stance loaders.
+/// controller on the car's figures, the tuning, neon and stance loaders, the horn on H and the
+/// exhaust effects on every tail pipe.
 /// </summary>
 public static class CarTemplates
 {
@@ -107,6 +108,13 @@ public static class CarTemplates
         });
         root.AddComponent<DetailsLoader>(d => d.CarName = def.CarName);
         root.AddComponent<CarHeadlights>(h => h.Beam = HeadlightBeam(world, def, root));
+        root.AddComponent<SoundSource>(s => s.Volume = 0.8f);
+        root.AddComponent<Hupe>(h =>
+        {
+            h.HupeSound = DrivingSounds.Horn(world);
+            h.Key = Key.H;
+        });
+        ExhaustRig.Fit(world, model);
         return root;
     }
 }

@@ -56,7 +56,7 @@ public static class CityNightTrack
         yield return 0.7f;
         TrackScene.PrepareCar(world);
         yield return 0.9f;
-        TrackScene.Spawner(world, layout, DisplayName);
+        TrackScene.Spawner(world, layout, DisplayName, SceneName);
         yield return 1f;
     }
 }

@@ -58,7 +58,7 @@ public static class CoastTrack
         yield return 0.75f;
         TrackScene.PrepareCar(world);
         yield return 0.9f;
-        TrackScene.Spawner(world, layout, DisplayName);
+        TrackScene.Spawner(world, layout, DisplayName, SceneName);
         yield return 1f;
     }
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using TuneGarage.Game.Content.Garage;
 using TuneGarage.Game.Content.Shell;
 using TuneGarage.Game.Driving;
+using TuneGarage.Game.Shell;
 
 namespace TuneGarage.Game.Content.Tracks;
 
@@ -17,13 +18,15 @@ public static class DrivingOverlays
     private static readonly Vector2 BottomRight = Vector2.One;
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
 
-    public static void Build(World world, CarSpawner spawner, string trackName)
+    public static void Build(World world, CarSpawner spawner, string trackName, string sceneName)
     {
         var race = OverlayUi.Canvas(world, "RaceUI", 10);
         var pause = OverlayUi.Canvas(world, "PauseUI", 20);
         spawner.RaceUI = race;
         spawner.PauseUI = pause;
         BuildRace(world, race, spawner, trackName);
+        // R starts the track over from the grid, paused or not.
+        spawner.Object.AddComponent<RestartScene>(r => r.Scene = sceneName);
         BuildPause(world, pause, spawner, trackName);
         world.Graph.ActivateObject(pause, false);
     }
@@ -33,9 +36,11 @@ public static class DrivingOverlays
         var title = OverlayUi.Image(world, race, "TrackBadge", TopLeft, new Vector2(20f, 18f), new Vector2(330f, 64f), OverlayUi.Panel, corner: 10f);
         GarageUi.Label(world, title.Object, "TrackName", trackName, TopLeft, new Vector2(16f, 6f), new Vector2(300f, 30f), 24f, TextAlign.Left,
             font: "Bold");
-        GarageUi.Label(world, title.Object, "Keys", "W/S drive  A/D steer  Space handbrake  Shift boost", TopLeft, new Vector2(16f, 36f),
+        GarageUi.Label(world, title.Object, "Keys", "W/S drive  A/D steer  Space handbrake  Shift boost  R restart", TopLeft, new Vector2(16f, 36f),
             new Vector2(310f, 20f), 12.5f, TextAlign.Left, OverlayUi.Dim);
         GarageUi.Button(world, race, "PauseButton", "II", TopRight, new Vector2(-20f, 18f), new Vector2(64f, 64f), spawner.PauseTheGame);
+        GarageUi.Button(world, race, "RestartButton", "↺", TopRight, new Vector2(-96f, 18f), new Vector2(64f, 64f),
+            race.AddComponent<Restart>().RestTheGame, fontSize: 30f);
 
         var dialSize = new Vector2(250f, 250f);
         var dial = OverlayUi.Image(world, race, "Speedometer", BottomRight, new Vector2(-24f, -24f), dialSize, ColorF.White,
@@ -78,7 +83,7 @@ public static class DrivingOverlays
         GarageUi.Button(world, panel.Object, "Resume", "Resume", TopLeft, x + new Vector2(0f, 126f), new Vector2(300f, 54f), spawner.PauseTheGame,
             new ColorF(0.1f, 0.45f, 0.85f, 0.95f));
         GarageUi.Button(world, panel.Object, "Restart", "Restart", TopLeft, x + new Vector2(0f, 192f), new Vector2(300f, 54f),
-            () => spawner.Back(spawner.World.Scenes.ActiveSceneName));
+            pause.AddComponent<SceneRestart>().RestartScene);
         GarageUi.Button(world, panel.Object, "Garage", "Back to garage", TopLeft, x + new Vector2(0f, 258f), new Vector2(300f, 54f),
             () => spawner.Back(TrackScene.GarageScene));
         SoundInstaller.VolumeAndMute(world, panel.Object, TopLeft, new Vector2(44f, 336f));

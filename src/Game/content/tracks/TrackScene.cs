@@ -21,7 +21,9 @@ public static class TrackScene
 
     public static Camera Environment(World world, TrackTheme theme)
     {
-        VehiclePhysics.GlobalSettings(world).HeadlightsOn = theme.Headlights;
+        var settings = VehiclePhysics.GlobalSettings(world);
+        settings.HeadlightsOn = theme.Headlights;
+        settings.ExhaustFlameClips = DrivingSounds.FlameClips(world);
         var cameraObject = world.Graph.CreateObject("Main Camera");
         cameraObject.Tag = "MainCamera";
         var camera = cameraObject.AddComponent<Camera>(c =>
@@ -98,7 +100,7 @@ public static class TrackScene
         world.Templates.LoadTemplate(world.Store.FetchString(TuneGarage.Game.Garage.SaveKeys.CarResourceName, CarCatalog.DefaultResourceName));
 
     /// <summary>The spawner on the start line, the overlays it swaps and the reflection probe.</summary>
-    public static CarSpawner Spawner(World world, TrackLayout layout, string trackName, int startPoint = 2)
+    public static CarSpawner Spawner(World world, TrackLayout layout, string trackName, string sceneName, int startPoint = 2)
     {
         var probe = world.Graph.CreateObject("ReflectionProbe");
         probe.Node.LocalPosition = layout[startPoint] + SpatialMath.Up * 3f;
@@ -119,7 +121,7 @@ public static class TrackScene
             s.DefaultCar = CarCatalog.DefaultResourceName;
             s.ReflectionProbe = probe.Node;
         });
-        DrivingOverlays.Build(world, spawner, trackName);
+        DrivingOverlays.Build(world, spawner, trackName, sceneName);
         SoundRig.Place(world, MusicPlayer.Race);
         return spawner;
     }

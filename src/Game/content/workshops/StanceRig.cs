@@ -22,7 +22,7 @@ public static class StanceRig
         ArgumentNullException.ThrowIfNull(def);
         ArgumentNullException.ThrowIfNull(model);
         var body = model.Body.Node;
-        foreach (var rider in (SceneObject[])[model.Glass, model.PlateFront, model.PlateRear, model.Exhaust, .. model.KitAnchors])
+        foreach (var rider in (SceneObject[])[model.Glass, model.PlateFront, model.PlateRear, .. model.ExhaustPipes, .. model.KitAnchors])
         {
             rider.Node.SetParent(body, keepWorldPose: true);
         }
