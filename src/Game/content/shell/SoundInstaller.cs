@@ -43,12 +43,12 @@ public static class SoundInstaller
         ArgumentNullException.ThrowIfNull(world);
         var group = world.Graph.CreateObject("SoundControls", parent);
         // Laid out left to right from the position, whichever corner it is measured from.
-        var caption = Label(world, group, "MusicCaption", "MUSIC", anchor, position, new Vector2(70f, 24f), 16f, TextAlign.Left, TextDim, "Bold");
+        var caption = Label(world, group, "MusicCaption", "MUSIC", anchor, position, new Vector2(58f, 24f), 16f, TextAlign.Left, TextDim, "Bold");
         Place(caption, anchor, TopLeft, position, caption.Size);
         var sliderObject = world.Graph.CreateObject("MusicVolume", group);
         var slider = sliderObject.AddComponent<UiSlider>(s =>
         {
-            Place(s, anchor, TopLeft, position + new Vector2(72f, 4f), new Vector2(130f, 16f));
+            Place(s, anchor, TopLeft, position + new Vector2(60f, 4f), new Vector2(96f, 16f));
             s.Min = 0f;
             s.Max = 1f;
             s.FillColor = Accent;
@@ -59,7 +59,7 @@ public static class SoundInstaller
         var muteObject = world.Graph.CreateObject("Mute", group);
         var toggle = muteObject.AddComponent<UiToggle>(t =>
         {
-            Place(t, anchor, TopLeft, position + new Vector2(222f, -4f), new Vector2(110f, 30f));
+            Place(t, anchor, TopLeft, position + new Vector2(172f, -4f), new Vector2(100f, 30f));
             t.Caption = "MUTE";
             t.FontSize = 16f;
             t.OnColor = WarnRed;
@@ -71,7 +71,7 @@ public static class SoundInstaller
     }
 
     private static void TopBarControls(World world, SceneObject canvas) =>
-        VolumeAndMute(world, canvas, TopRight, new Vector2(-580f, 18f));
+        VolumeAndMute(world, canvas, TopLeft, new Vector2(244f, 18f));
 
     private static void BindEffect(World world, SceneObject within, string buttonName, bool passed)
     {

@@ -86,7 +86,7 @@ public static class DrivingOverlays
             pause.AddComponent<SceneRestart>().RestartScene);
         GarageUi.Button(world, panel.Object, "Garage", "Back to garage", TopLeft, x + new Vector2(0f, 258f), new Vector2(300f, 54f),
             () => spawner.Back(TrackScene.GarageScene));
-        SoundInstaller.VolumeAndMute(world, panel.Object, TopLeft, new Vector2(44f, 336f));
+        SoundInstaller.VolumeAndMute(world, panel.Object, TopLeft, new Vector2(74f, 336f));
         GarageUi.Label(world, panel.Object, "Hint", "Esc to resume", TopLeft, new Vector2(0f, 386f), new Vector2(420f, 22f), 14f, TextAlign.Center, OverlayUi.Dim);
     }
 }
