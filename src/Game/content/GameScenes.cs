@@ -19,6 +19,7 @@ public static class GameScenes
         ArgumentNullException.ThrowIfNull(world);
         GarageSceneBuilder.AddExtension(WorkshopsInstaller.Install);
         GarageSceneBuilder.AddExtension(PainterInstaller.Install);
+        GarageSceneBuilder.AddExtension(ShellInstaller.Install);
         GarageSceneBuilder.AddExtension(GarageClock.Install);
         world.Scenes.Register(GarageSceneBuilder.SceneName, GarageSceneBuilder.Build);
         TrackContent.Register(world);

@@ -71,6 +71,7 @@ public abstract class PartShop : Component
     protected bool ShownForSale => ShownItem is { Owned: false } && ShownIndex != 0;
 
     private long _balanceRevision = -1;
+    private int _shownBalance = int.MinValue;
 
     protected void TakeGarageParts()
     {
@@ -102,7 +103,12 @@ public abstract class PartShop : Component
     {
         Money = SavedMoney.Fetch(World.Store);
         _balanceRevision = World.Store.Revision;
-        UiWidgets.SetLabelText(MoneyText, SavedMoney.Dollars(Money));
+        // The label's text is made only when the balance changed: other writes leave it as it is.
+        if (Money != _shownBalance)
+        {
+            _shownBalance = Money;
+            UiWidgets.SetLabelText(MoneyText, SavedMoney.Dollars(Money));
+        }
     }
 
     // A purchase elsewhere in the garage (a car, a track) shows in this shop's balance at once.

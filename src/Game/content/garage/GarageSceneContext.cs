@@ -14,6 +14,7 @@ public sealed class GarageSceneContext
 {
     private const float MenuButtonWidth = 150f;
     private const float MenuButtonGap = 12f;
+    private const float MenuBarMaxWidth = 1248f;
     private readonly List<UiButton> _menuButtons = [];
     private readonly List<SceneObject> _panels = [];
 
@@ -68,19 +69,24 @@ public sealed class GarageSceneContext
         }
     }
 
-    /// <summary>Adds a button to the main-menu bar; the bar re-centres its buttons.</summary>
+    /// <summary>Adds a button to the main-menu bar; the bar re-centres its buttons, narrowing them
+    /// (and their captions) once they would no longer fit across the screen.</summary>
     public UiButton AddMenuButton(string caption, Action onClick)
     {
         var button = GarageUi.Button(World, MenuBar.Object, "Menu_" + caption, caption, GarageUi.LeftCenter, Vector2.Zero,
             new Vector2(MenuButtonWidth, 48f), onClick, fontSize: 19f);
         button.OnClick.Bind(() => MenuClick?.MakeSound(0));
         _menuButtons.Add(button);
-        var width = _menuButtons.Count * MenuButtonWidth + (_menuButtons.Count - 1) * MenuButtonGap;
+        var count = _menuButtons.Count;
+        var buttonWidth = MathF.Min(MenuButtonWidth, (MenuBarMaxWidth - 32f - (count - 1) * MenuButtonGap) / count);
+        var width = count * buttonWidth + (count - 1) * MenuButtonGap;
         MenuBar.Size = new Vector2(width + 32f, MenuBar.Size.Y);
-        for (var i = 0; i < _menuButtons.Count; i++)
+        for (var i = 0; i < count; i++)
         {
             _menuButtons[i].Pivot = GarageUi.LeftCenter;
-            _menuButtons[i].Position = new Vector2(16f + i * (MenuButtonWidth + MenuButtonGap), 0f);
+            _menuButtons[i].Position = new Vector2(16f + i * (buttonWidth + MenuButtonGap), 0f);
+            _menuButtons[i].Size = new Vector2(buttonWidth, 48f);
+            _menuButtons[i].FontSize = 19f * buttonWidth / MenuButtonWidth;
         }
 
         return button;

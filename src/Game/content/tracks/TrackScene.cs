@@ -51,6 +51,8 @@ public static class TrackScene
         }
 
         cameraObject.AddComponent<SoundSource>();
+        SceneSettings.CameraEffects(camera);
+        SceneSettings.Add(world, isFirstScene: false);
 
         var sun = world.Graph.CreateObject("Sun");
         sun.Node.LocalRotation = SpatialMath.LookRotation(Vector3.Normalize(theme.SunDirection));
