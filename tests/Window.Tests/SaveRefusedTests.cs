@@ -28,7 +28,7 @@ public sealed class SaveRefusedTests(WindowFixture window)
         Assert.True(ctx.SaveFailed.ActiveInHierarchy);
         Assert.False(ctx.Selector.car[1].Unlocked);
         // The notice's red title in the middle of the screen, and the garage around it dimmed.
-        // The turntable turns with real time, so the car's red tail lamps may already sit in the band before.
+        // The car behind may show a little red of its own (a tail lamp, a red paint): count what the notice adds.
         Assert.True(TitleRed(after) > TitleRed(before) + 40, $"{TitleRed(after)} title pixels, {TitleRed(before)} before");
         Assert.True(Brightness(after.GetPixel(20, 340)) < Brightness(before.GetPixel(20, 340)));
         Assert.Empty(world.Faults);
