@@ -3,11 +3,12 @@ using TuneGarage.Engine.Media;
 
 namespace TuneGarage.Benchmarks;
 
-/// <summary>Livery-sized image work: saving a 1024 texture and baking a full sheet of stickers.</summary>
+/// <summary>Livery-sized image work: saving and loading a 1024 texture and baking a full sheet of stickers.</summary>
 [MemoryDiagnoser]
 public class MediaBenchmarks
 {
     private ImageBuffer _livery = null!;
+    private byte[] _liveryPng = null!;
     private ImageBuffer _canvas = null!;
     private ImageBuffer[] _stickers = null!;
     private (float X, float Y, float Scale, float Rotation, ColorF Tint)[] _placements = null!;
@@ -20,6 +21,7 @@ public class MediaBenchmarks
         ImageDraw.DrawStripes(_livery, new ColorF(1f, 1f, 1f, 0.6f), 24f, 80f, 30f);
         ImageDraw.AddNoise(_livery, 7, 0.03f);
         _canvas = new ImageBuffer(1024, 1024);
+        _liveryPng = PngImage.Encode(_livery);
 
         _stickers = new ImageBuffer[5];
         for (var i = 0; i < _stickers.Length; i++)
@@ -40,7 +42,10 @@ public class MediaBenchmarks
     }
 
     [Benchmark]
-    public byte[] EncodePng1024() => PngCodec.Encode(_livery);
+    public byte[] EncodePng1024() => PngImage.Encode(_livery);
+
+    [Benchmark]
+    public ImageBuffer? DecodePng1024() => PngImage.TryDecode(_liveryPng, 1024, 1024, out var image, out _) ? image : null;
 
     [Benchmark]
     public ImageBuffer BakeFiftyStickers1024()

@@ -7,8 +7,8 @@ using TuneGarage.Game.Painter;
 
 namespace TuneGarage.Benchmarks;
 
-/// <summary>The painter's costs: one stamp (placed and undone), the bake of the 1024×1024 canvas, and
-/// the PNG encode plus the album write of a save.</summary>
+/// <summary>The painter's costs: one stamp (placed and undone), the bake of the 1024×1024 canvas, the
+/// PNG encode plus the album write of a save, and reading a saved livery back onto the car.</summary>
 [MemoryDiagnoser]
 public class PainterBenchmarks
 {
@@ -23,7 +23,8 @@ public class PainterBenchmarks
     public void Setup()
     {
         _directory = Directory.CreateTempSubdirectory("tunegarage-bench-").FullName;
-        _world = HeadlessHost.Create();
+        _gallery = new FolderGallery(_directory);
+        _world = HeadlessHost.Create(gallery: _gallery);
         var parts = PainterBuilder.Build(_world, PainterHost.Standalone(_world, [new Material("Body", ShaderKind.Lit)]));
         _painter = parts.Painter;
         _rig = parts.Rig;
@@ -39,7 +40,7 @@ public class PainterBenchmarks
         }
 
         _rig.CanvasTexture.HeadlessPixels.CopyFrom(_canvas);
-        _gallery = new FolderGallery(_directory);
+        _gallery.SaveImage(Images.EncodePng(_canvas), PaintedLivery.AlbumName(_world.App), PaintedLivery.FileName(3, 2));
         _painter.ApplyDecals();
         if (_painter.brushCounter != 1 || _world.Faults.Count > 0)
         {
@@ -81,4 +82,7 @@ public class PainterBenchmarks
     [Benchmark]
     public bool EncodeAndSave() =>
         _gallery.SaveImage(Images.EncodePng(_canvas), PaintedLivery.AlbumName(_world.App), PaintedLivery.FileName(3, 2));
+
+    [Benchmark]
+    public Texture? ReadAndDecodeLivery() => PaintedLivery.Read(_world, 3, 2);
 }

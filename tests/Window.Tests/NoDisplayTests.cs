@@ -4,10 +4,36 @@ namespace TuneGarage.Window.Tests;
 
 public sealed class NoDisplayTests
 {
+    private const string NoDisplayLine = "TuneGarage needs a graphical display: no X11 or Wayland display was found";
+
     [Theory]
     [InlineData(null)]
     [InlineData(":97")]
     public async Task WithoutADisplayTheGameSaysSoInOneLineAndExitsWithOne(string? display)
+    {
+        var (status, stderr, stdout) = await RunGame(display);
+
+        Assert.Equal(1, status);
+        Assert.Equal(NoDisplayLine + Environment.NewLine, stderr);
+        Assert.Equal(string.Empty, stdout);
+    }
+
+    /// <summary>A display that answers but offers no GL: the window library cannot make the window, and
+    /// used to crash on the window it did not have.</summary>
+    [XvfbFact]
+    public async Task ADisplayWithoutGlGetsTheSameLineAndStatusOneNotACrash()
+    {
+        using var screen = VirtualScreen.Start("-extension", "GLX");
+
+        var (status, stderr, stdout) = await RunGame(screen.Display);
+
+        Assert.Equal(1, status);
+        Assert.Equal(NoDisplayLine + Environment.NewLine, stderr);
+        Assert.Equal(string.Empty, stdout);
+    }
+
+    /// <summary>Runs the game to its end (a minute at most) with only <paramref name="display"/> as its screen.</summary>
+    private static async Task<(int Status, string Stderr, string Stdout)> RunGame(string? display)
     {
         var game = Path.Combine(AppContext.BaseDirectory, "TuneGarage.Game.Desktop.dll");
         var start = new ProcessStartInfo("dotnet") { ArgumentList = { game }, RedirectStandardError = true, RedirectStandardOutput = true };
@@ -15,19 +41,34 @@ public sealed class NoDisplayTests
         start.Environment.Remove("DISPLAY");
         if (display != null)
         {
-            // A display that is named but does not answer.
             start.Environment["DISPLAY"] = display;
         }
 
-        start.Environment["XDG_DATA_HOME"] = Path.Combine(Path.GetTempPath(), "tunegarage-nodisplay-" + Guid.NewGuid().ToString("N"));
+        var data = Path.Combine(Path.GetTempPath(), "tunegarage-nodisplay-" + Guid.NewGuid().ToString("N"));
+        start.Environment["XDG_DATA_HOME"] = data;
+        start.Environment["XDG_PICTURES_DIR"] = Path.Combine(data, "pictures");
+        start.Environment["TUNEGARAGE_PROBE_URL"] = "http://127.0.0.1:9/";
         using var p = Process.Start(start)!;
         var stderr = p.StandardError.ReadToEndAsync();
         var stdout = p.StandardOutput.ReadToEndAsync();
         using var timeout = new CancellationTokenSource(TimeSpan.FromSeconds(60));
-        await p.WaitForExitAsync(timeout.Token);
+        try
+        {
+            await p.WaitForExitAsync(timeout.Token);
+        }
+        finally
+        {
+            if (!p.HasExited)
+            {
+                p.Kill(entireProcessTree: true);
+            }
 
-        Assert.Equal(1, p.ExitCode);
-        Assert.Equal("TuneGarage needs a graphical display: no X11 or Wayland display was found" + Environment.NewLine, await stderr);
-        Assert.Equal(string.Empty, await stdout);
+            if (Directory.Exists(data))
+            {
+                Directory.Delete(data, recursive: true);
+            }
+        }
+
+        return (p.ExitCode, await stderr, await stdout);
     }
 }

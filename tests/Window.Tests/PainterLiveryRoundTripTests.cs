@@ -51,7 +51,7 @@ public sealed class PainterLiveryRoundTripTests(WindowFixture window)
         }
 
         Assert.True(saved.Succeeded, "the livery was saved");
-        Assert.True(PngCodec.TryDecode(saved.Bytes, out var file, out var error), error);
+        Assert.True(PngImage.TryDecode(saved.Bytes, Canvas, Canvas, out var file, out var error), error);
         Assert.Equal((Canvas, Canvas), (file!.Width, file.Height));
         AssertQuadrants(file, "saved PNG");
 
@@ -75,6 +75,45 @@ public sealed class PainterLiveryRoundTripTests(WindowFixture window)
             }
         }
 
+        Assert.Empty(world.Faults);
+    }
+
+    [WindowFact]
+    public void AFullyTransparentLiveryLeavesTheBodyOpaque()
+    {
+        using var world = window.NewWorld();
+        const int size = 32;
+        const int layer = 22;
+        var body = new Material("SeeThroughBody", ShaderKind.Lit);
+        body.SetColorProperty("_Color", new ColorF(0.9f, 0.1f, 0.1f, 1f));
+        body.SetMainImage(new Texture("ClearLivery", new ImageBuffer(size, size, new Color32(0, 0, 0, 0))));
+        var quad = world.Graph.CreateObject("Body quad");
+        quad.Layer = layer;
+        var mesh = new Engine.Geometry.MeshBuilder();
+        mesh.AddQuad(new Vector3(-1f, -1f, 0f), new Vector3(1f, -1f, 0f), new Vector3(1f, 1f, 0f), new Vector3(-1f, 1f, 0f));
+        quad.AddComponent<MeshRenderer>(r =>
+        {
+            r.Mesh = mesh.Build("Body quad");
+            r.SharedMaterial = body;
+        });
+        var target = new RenderTexture("Behind the car", size, size);
+        var camera = world.Graph.CreateObject("Body camera");
+        camera.Node.LocalPosition = new Vector3(0f, 0f, 5f);
+        camera.Node.LocalRotation = Quaternion.CreateFromAxisAngle(SpatialMath.Up, MathF.PI);
+        camera.AddComponent<Camera>(c =>
+        {
+            c.Orthographic = true;
+            c.OrthoSize = 0.5f;
+            c.CullingMask = 1 << layer;
+            c.Target = target;
+            // What a see-through body would show.
+            c.ClearColor = new ColorF(0f, 1f, 0f, 1f);
+        });
+
+        Frames(world, 2);
+
+        var middle = Read(world, target).GetPixel(size / 2, size / 2);
+        Assert.True(middle.G < 100 && middle.R > middle.G, $"the body shows its red paint, not the green behind it: {middle}");
         Assert.Empty(world.Faults);
     }
 

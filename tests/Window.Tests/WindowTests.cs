@@ -105,7 +105,7 @@ public sealed class WindowTests(WindowFixture window)
         world.Renderer.ReadFromTarget(first, readBack);
         AssertSame(pattern, readBack, "pattern drawn into a target and read back");
 
-        Assert.True(PngCodec.TryDecode(PngCodec.Encode(readBack), out var decoded, out var error), error);
+        Assert.True(PngImage.TryDecode(PngImage.Encode(readBack), w, h, out var decoded, out var error), error);
         var second = Viewed(world, "Second", new RenderTexture("Second", w, h), mesh: new Texture("Decoded", decoded!) { Filter = TextureFilter.Point });
         window.Window.RunFrame(world);
         var again = new ImageBuffer(w, h);

@@ -20,20 +20,25 @@ public sealed class RaylibHost : IDisposable
     {
     }
 
-    /// <summary>Whether a window can be opened here: a display is named and answers.</summary>
-    public static bool DisplayAvailable() => DisplayProbe.Named() && DisplayProbe.Answers();
+    /// <summary>Whether a window can be opened here: a display is named and answers (or the window is up).</summary>
+    public static bool DisplayAvailable() => _windowUp || (DisplayProbe.Named() && DisplayProbe.Answers());
 
-    /// <summary>Opens the window, or returns null when there is no display or the window cannot be made.</summary>
+    private static bool _windowUp;
+
+    /// <summary>Opens the window, or returns null when there is no display. When the display answers
+    /// but the window library still cannot make the window, the process says so in one line and exits
+    /// with status 1: the library cannot be used again after that.</summary>
     public static RaylibHost? TryOpen(string title = "TuneGarage", int width = 1280, int height = 720, bool hidden = false)
     {
-        if (!DisplayAvailable())
-        {
-            return null;
-        }
-
         try
         {
-            SetTraceLogLevel(TraceLogLevel.Warning);
+            // The probe's connection keeps the X server from resetting under the window's own.
+            if (!DisplayAvailable())
+            {
+                return null;
+            }
+
+            NativeLog.Install();
             var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint;
             if (hidden)
             {
@@ -41,7 +46,7 @@ public sealed class RaylibHost : IDisposable
             }
 
             SetConfigFlags(flags);
-            InitWindow(width, height, title);
+            NativeLog.WhileOpening(() => InitWindow(width, height, title), WindowLost);
             if (!IsWindowReady())
             {
                 return null;
@@ -51,7 +56,12 @@ public sealed class RaylibHost : IDisposable
         {
             return null;
         }
+        finally
+        {
+            DisplayProbe.Release();
+        }
 
+        _windowUp = true;
         SetExitKey(KeyboardKey.Null);
         SetWindowMinSize(480, 270);
         var host = new RaylibHost { _open = true };
@@ -87,11 +97,23 @@ public sealed class RaylibHost : IDisposable
         return !world.App.QuitRequested;
     }
 
+    /// <summary>Warnings of the window library go to <paramref name="log"/> from now on (the terminal
+    /// stays quiet either way).</summary>
+    public static void LogTo(GameLog? log) => NativeLog.Sink = log;
+
+    private static void WindowLost(string reason)
+    {
+        NativeLog.Sink?.Error("The window could not be made: " + reason);
+        Console.Error.WriteLine(NoDisplayMessage);
+        Environment.Exit(1);
+    }
+
     public void Dispose()
     {
         if (_open)
         {
             _open = false;
+            _windowUp = false;
             CloseWindow();
         }
     }

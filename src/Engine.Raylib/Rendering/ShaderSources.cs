@@ -138,7 +138,10 @@ internal static class ShaderSources
 
         void main()
         {
-            vec4 base = texture(texture0, uvOf(fragTexCoord, mainST, mainFlip)) * colDiffuse * fragColor;
+            // The body is opaque whatever its livery's alpha: the livery lies over the paint, and where
+            // it is transparent the paint shows through, never what is behind the car.
+            vec4 livery = texture(texture0, uvOf(fragTexCoord, mainST, mainFlip));
+            vec4 base = vec4(mix(vec3(1.0), livery.rgb, livery.a), 1.0) * colDiffuse * fragColor;
             vec3 n = normalize(fragNormal);
             if (!gl_FrontFacing) n = -n;
             vec3 v = normalize(viewPos - fragPosition);
@@ -161,7 +164,7 @@ internal static class ShaderSources
             }
             color += env * fresnel * mix(0.35 + 0.65 * g, 1.6, m);
             color += emission;
-            finalColor = vec4(applyFog(color), base.a);
+            finalColor = vec4(applyFog(color), 1.0);
         }
         """;
 

@@ -29,6 +29,8 @@ public sealed class World : IDisposable
         Random = services.Random;
         App = services.App;
         Network = services.Network;
+        WallClock = services.WallClock;
+        Locale = new Localisation(Store, Log, WallClock, services.DesktopLocale);
         Clock = new FrameClock();
         Input = new InputReader(services.Input);
         Graph = new SceneGraph(this);
@@ -73,6 +75,8 @@ public sealed class World : IDisposable
     public RandomSource Random { get; }
     public AppHost App { get; }
     public NetworkAccess Network { get; }
+    public WallClock WallClock { get; }
+    public Localisation Locale { get; }
 
     /// <summary>Screen size, resolution, full screen, quality level, vertical sync, multisampling.</summary>
     public DisplaySettings Display { get; }

@@ -14,6 +14,12 @@ public sealed class WorldServices
     public AppHost App { get; init; } = new AppHost();
     public IDisplayBackend Display { get; init; } = new NullDisplay();
 
+    /// <summary>The desktop's locale ("de_DE.UTF-8"); the first start picks its language when the game offers it.</summary>
+    public string? DesktopLocale { get; init; }
+
+    /// <summary>The local date and time and the culture they are shown in.</summary>
+    public WallClock WallClock { get; init; } = new WallClock();
+
     /// <summary>The probe and the browser launcher; by default the probe asks a closed port on this machine.</summary>
     public NetworkAccess Network { get; init; } = new NetworkAccess(NetworkAccess.LoopbackProbeUrl);
 }

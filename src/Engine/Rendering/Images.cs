@@ -68,34 +68,33 @@ public sealed class Images
     public static void Upload(Texture texture, ImageBuffer image) => texture.Upload(image);
 
     /// <summary>PNG bytes of <paramref name="image"/> (8-bit RGBA, rows top-down).</summary>
-    public static byte[] EncodePng(ImageBuffer image) => PngCodec.Encode(image);
+    public static byte[] EncodePng(ImageBuffer image) => PngImage.Encode(image);
 
     /// <summary>
-    /// Decodes PNG bytes into a texture. Damaged data, or an image larger than the GPU takes, gives
-    /// false and a reason, never an exception.
+    /// Decodes PNG bytes into a texture. Damaged data, or an image declaring a size larger than the GPU
+    /// takes (checked before decoding), gives false and a reason, never an exception.
     /// </summary>
     public bool TryLoadPng(byte[]? bytes, string name, out Texture? texture, out string error)
     {
-        texture = null;
-        if (bytes == null || bytes.Length == 0)
+        texture = TryDecodePng(bytes, int.MaxValue, int.MaxValue, out var image, out error) ? new Texture(name, image!) : null;
+        return texture != null;
+    }
+
+    /// <summary>
+    /// Decodes PNG bytes no larger than <paramref name="maxWidth"/> × <paramref name="maxHeight"/> nor
+    /// than the largest texture; the declared size is checked before any pixel is decoded.
+    /// </summary>
+    public bool TryDecodePng(byte[]? bytes, int maxWidth, int maxHeight, out ImageBuffer? image, out string error)
+    {
+        image = null;
+        if (bytes == null)
         {
             error = "no data";
             return false;
         }
 
-        if (!PngCodec.TryDecode(bytes, out var image, out error) || image == null)
-        {
-            return false;
-        }
-
-        if (image.Width > _renderer.MaxTextureSize || image.Height > _renderer.MaxTextureSize)
-        {
-            error = $"{image.Width}x{image.Height} is larger than the largest texture ({_renderer.MaxTextureSize})";
-            return false;
-        }
-
-        texture = new Texture(name, image);
-        return true;
+        var gpu = _renderer.MaxTextureSize;
+        return PngImage.TryDecode(bytes, Math.Min(maxWidth, gpu), Math.Min(maxHeight, gpu), out image, out error);
     }
 
     /// <summary>Frees the GPU copy of a texture nothing shows any more.</summary>

@@ -17,8 +17,18 @@ public abstract class DeviceGallery
     /// <summary>Where the file of that name in that album lives (whether or not it exists); empty for an invalid name.</summary>
     public abstract string ImagePath(string album, string fileName);
 
+    /// <summary>Files larger than this are never read, whatever the caller allows.</summary>
+    public long MaxReadBytes { get; init; } = 256L * 1024 * 1024;
+
     /// <summary>The bytes of the file, or why there are none.</summary>
-    public abstract GalleryReadResult ReadImage(string album, string fileName);
+    public GalleryReadResult ReadImage(string album, string fileName) => ReadImage(album, fileName, MaxReadBytes);
+
+    /// <summary>
+    /// The bytes of the file when it holds at most <paramref name="maxBytes"/> (and at most
+    /// <see cref="MaxReadBytes"/>), or why there are none. Only a regular file is read, and the call
+    /// never blocks: a named pipe or a device at that name is refused at once.
+    /// </summary>
+    public abstract GalleryReadResult ReadImage(string album, string fileName, long maxBytes);
 
     /// <summary>Whether <paramref name="name"/> may be used as an album or file name.</summary>
     public static bool IsValidName(string? name)

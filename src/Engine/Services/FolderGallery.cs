@@ -22,9 +22,6 @@ public sealed class FolderGallery : DeviceGallery
     /// <summary>The folder holding the albums.</summary>
     public string Root { get; }
 
-    /// <summary>Files larger than this are not read at all; far past any image the game could make.</summary>
-    public long MaxReadBytes { get; init; } = 256L * 1024 * 1024;
-
     /// <summary><c>$XDG_PICTURES_DIR</c>, or <c>~/Pictures</c> when it is unset.</summary>
     public static string DefaultRoot() => UserDirectories.FromEnvironment("XDG_PICTURES_DIR", "Pictures");
 
@@ -68,37 +65,29 @@ public sealed class FolderGallery : DeviceGallery
     public override string ImagePath(string album, string fileName) =>
         TryResolve(album, fileName, out var target) ? target : string.Empty;
 
-    public override GalleryReadResult ReadImage(string album, string fileName)
+    public override GalleryReadResult ReadImage(string album, string fileName, long maxBytes)
     {
         if (!TryResolve(album, fileName, out var target))
         {
             return GalleryReadResult.Failed(GalleryReadStatus.InvalidName);
         }
 
-        try
+        var limit = Math.Min(maxBytes, MaxReadBytes);
+        switch (RegularFile.TryReadAll(target, limit, out var bytes))
         {
-            var file = new FileInfo(target);
-            if (!file.Exists)
-            {
+            case RegularFileStatus.Ok:
+                return GalleryReadResult.Read(bytes!);
+            case RegularFileStatus.NotFound:
                 return GalleryReadResult.Failed(GalleryReadStatus.NotFound);
-            }
-
-            if (file.Length > MaxReadBytes)
-            {
-                _log.Warn($"Gallery: {target} is {file.Length} bytes, too large to read.");
+            case RegularFileStatus.TooLarge:
+                _log.Warn($"Gallery: {target} holds more than {limit} bytes, too large to read.");
+                return GalleryReadResult.Failed(GalleryReadStatus.TooLarge);
+            case RegularFileStatus.NotRegular:
+                _log.Warn($"Gallery: {target} is not a regular file (a folder, pipe or device); it is not read.");
                 return GalleryReadResult.Failed(GalleryReadStatus.Unreadable);
-            }
-
-            return GalleryReadResult.Read(File.ReadAllBytes(target));
-        }
-        catch (Exception ex) when (ex is FileNotFoundException or DirectoryNotFoundException)
-        {
-            return GalleryReadResult.Failed(GalleryReadStatus.NotFound);
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or NotSupportedException)
-        {
-            _log.Warn($"Gallery: could not read {target} ({ex.Message}).");
-            return GalleryReadResult.Failed(GalleryReadStatus.Unreadable);
+            default:
+                _log.Warn($"Gallery: could not read {target}.");
+                return GalleryReadResult.Failed(GalleryReadStatus.Unreadable);
         }
     }
 

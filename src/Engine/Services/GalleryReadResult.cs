@@ -9,8 +9,11 @@ public enum GalleryReadStatus
     /// <summary>No file of that name is in the album.</summary>
     NotFound,
 
-    /// <summary>A file is there but could not be read (permissions, I/O error, far too large).</summary>
+    /// <summary>A file is there but could not be read (permissions, I/O error, not a regular file).</summary>
     Unreadable,
+
+    /// <summary>The file holds more bytes than the reader allows.</summary>
+    TooLarge,
 
     /// <summary>The album or file name is not a plain name.</summary>
     InvalidName,

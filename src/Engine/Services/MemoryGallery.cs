@@ -33,7 +33,7 @@ public sealed class MemoryGallery : DeviceGallery
     public override string ImagePath(string album, string fileName) =>
         IsValidName(album) && IsValidName(fileName) ? $"memory:/{album}/{fileName}" : string.Empty;
 
-    public override GalleryReadResult ReadImage(string album, string fileName)
+    public override GalleryReadResult ReadImage(string album, string fileName, long maxBytes)
     {
         if (!IsValidName(album) || !IsValidName(fileName))
         {
@@ -45,9 +45,14 @@ public sealed class MemoryGallery : DeviceGallery
             return GalleryReadResult.Failed(GalleryReadStatus.Unreadable);
         }
 
-        return _files.TryGetValue((album, fileName), out var bytes)
-            ? GalleryReadResult.Read((byte[])bytes.Clone())
-            : GalleryReadResult.Failed(GalleryReadStatus.NotFound);
+        if (!_files.TryGetValue((album, fileName), out var bytes))
+        {
+            return GalleryReadResult.Failed(GalleryReadStatus.NotFound);
+        }
+
+        return bytes.LongLength > Math.Min(maxBytes, MaxReadBytes)
+            ? GalleryReadResult.Failed(GalleryReadStatus.TooLarge)
+            : GalleryReadResult.Read((byte[])bytes.Clone());
     }
 
     /// <summary>Whether a file of that name is in the album.</summary>

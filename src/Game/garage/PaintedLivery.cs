@@ -15,32 +15,44 @@ public static class PaintedLivery
     public static string FileName(int carIndex, int slot) =>
         "Livery_" + carIndex.ToString(CultureInfo.InvariantCulture) + slot.ToString(CultureInfo.InvariantCulture) + ".png";
 
+    /// <summary>Side in pixels of the painter's canvas, so of every livery it saves.</summary>
+    public const int CanvasSize = 1024;
+
     /// <summary>
-    /// The car's painted livery of that slot as a texture, or null when the file is missing, unreadable
-    /// or not a valid image. One texture per car is reused, so reloading replaces its pixels instead
-    /// of piling up textures.
+    /// The most bytes a livery file of <paramref name="width"/> × <paramref name="height"/> may hold:
+    /// 16-bit RGBA without any compression, and a megabyte for what an image editor adds beside the
+    /// pixels. Anything longer is not that image.
     /// </summary>
-    public static Texture? Read(World world, int carIndex, int slot)
+    public static long MaxFileBytes(int width, int height) => (long)width * height * 8 + (1 << 20);
+
+    /// <summary>The car's painted livery of that slot, no larger than the painter's canvas; see the overload.</summary>
+    public static Texture? Read(World world, int carIndex, int slot) => Read(world, carIndex, slot, CanvasSize, CanvasSize);
+
+    /// <summary>
+    /// The car's painted livery of that slot as a texture, or null when the file is missing, not a
+    /// regular file, unreadable, not a valid image, or declares a size past
+    /// <paramref name="maxWidth"/> × <paramref name="maxHeight"/> (the canvas: every livery is painted
+    /// at that size). One texture per car is reused, so reloading replaces its pixels instead of piling
+    /// up textures.
+    /// </summary>
+    public static Texture? Read(World world, int carIndex, int slot, int maxWidth, int maxHeight)
     {
         var album = AlbumName(world.App);
         var fileName = FileName(carIndex, slot);
-        var read = world.Gallery.ReadImage(album, fileName);
+        var read = world.Gallery.ReadImage(album, fileName, MaxFileBytes(maxWidth, maxHeight));
         if (!read.Succeeded || read.Bytes is null)
         {
+            if (read.Status == GalleryReadStatus.TooLarge)
+            {
+                world.Log.Warn($"Painted livery {fileName} is far larger than a {maxWidth}x{maxHeight} livery; the body keeps its texture.");
+            }
+
             return null;
         }
 
-        if (!PngCodec.TryDecode(read.Bytes, out var image, out var error) || image is null)
+        if (!world.Images.TryDecodePng(read.Bytes, maxWidth, maxHeight, out var image, out var error) || image is null)
         {
-            world.Log.Warn($"Painted livery {fileName} is not a readable image ({error}); the body keeps its texture.");
-            return null;
-        }
-
-        // A file larger than the GPU takes would fail at upload; it is refused here like a damaged one.
-        var max = world.Renderer.MaxTextureSize;
-        if (image.Width > max || image.Height > max)
-        {
-            world.Log.Warn($"Painted livery {fileName} is {image.Width}x{image.Height}, larger than the largest texture ({max}); the body keeps its texture.");
+            world.Log.Warn($"Painted livery {fileName} is not a usable image ({error}); the body keeps its texture.");
             return null;
         }
 

@@ -34,10 +34,25 @@ public sealed class PainterMode : Component
     public ColorF IdleColor = new(0.18f, 0.2f, 0.27f, 0.95f);
     public ColorF LitColor = new(0.85f, 0.42f, 0.08f, 0.95f);
 
+    /// <summary>Components that stand still while painting (the turntable), so a tap lands where the player aimed.</summary>
+    public List<Component> StillWhilePainting = new();
+
     public bool IsOpen { get; private set; }
+
+    /// <summary>Back was pressed while a save had still to write its file; the painter leaves once it has.</summary>
+    public bool IsLeaving { get; private set; }
 
     public void Open()
     {
+        if (IsLeaving)
+        {
+            // Opened again before a pending leave ended: the painter simply stays.
+            IsLeaving = false;
+            World.Graph.ActivateObject(Screen, true);
+            Painter.CanMoveVoid(true);
+            return;
+        }
+
         if (IsOpen)
         {
             return;
@@ -47,6 +62,11 @@ public sealed class PainterMode : Component
         foreach (var o in HiddenWhilePainting)
         {
             World.Graph.ActivateObject(o, false);
+        }
+
+        foreach (var c in StillWhilePainting)
+        {
+            c.Enabled = false;
         }
 
         // The painter follows the selector even before its first start, so the canvas goes on the car shown.
@@ -61,16 +81,33 @@ public sealed class PainterMode : Component
         ShowChoices();
     }
 
+    /// <summary>
+    /// Leaves the painter. A save the player asked for is never dropped: while one has still to bake
+    /// and write its file, the screen goes and nothing more can be painted, and the painter leaves
+    /// once the file is written; when the write fails the painter stays open and says so.
+    /// </summary>
     public void Close()
     {
-        if (!IsOpen)
+        if (!IsOpen || IsLeaving)
         {
             return;
         }
 
+        Painter.CanMoveVoid(false);
+        if (Painter.LiveryWritePending)
+        {
+            IsLeaving = true;
+            World.Graph.ActivateObject(Screen, false);
+            return;
+        }
+
+        Leave();
+    }
+
+    private void Leave()
+    {
         IsOpen = false;
         Painter.back();
-        Painter.CanMoveVoid(false);
         World.Graph.ActivateObject(Screen, false);
         World.Graph.ActivateObject(PainterRoot, false);
         foreach (var o in HiddenWhilePainting)
@@ -78,11 +115,33 @@ public sealed class PainterMode : Component
             World.Graph.ActivateObject(o, true);
         }
 
+        foreach (var c in StillWhilePainting)
+        {
+            c.Enabled = true;
+        }
+
         Painter.TakeCanvasOffCar(Painter.CarIndex);
     }
 
     protected override void Frame()
     {
+        if (IsLeaving && !Painter.LiveryWritePending)
+        {
+            IsLeaving = false;
+            if (Painter.LastLiveryWriteFailed)
+            {
+                // The painting is only on the canvas: stay, with the banner telling the player.
+                World.Graph.ActivateObject(Screen, true);
+                Painter.CanMoveVoid(true);
+            }
+            else
+            {
+                Leave();
+            }
+
+            return;
+        }
+
         // The marker shows where the finger is on the car; once the finger lifts (or the mouse button
         // is let go) it has nothing to show, and the preview on the body marks the next stamp.
         if (IsOpen && Ui?.Pointer != null && Ui.Pointer.Object.ActiveSelf && !World.Input.ButtonHeld())

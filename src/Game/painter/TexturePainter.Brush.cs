@@ -41,9 +41,15 @@ public sealed partial class TexturePainter
     {
         rotation = SnapAngle(angle);
         Cursor.OrientLocal(SpatialMath.RotationFromAngles(0f, 0f, rotation));
-        UiWidgets.SetLabelText(rotationText, rotation.ToString(CultureInfo.CurrentCulture) + "°");
+        UiWidgets.SetLabelText(rotationText, AngleLabel(rotation));
         RefreshMirror();
     }
+
+    /// <summary>
+    /// The label of an angle in the player's number format: a slider hands over angles such as
+    /// 96.00001, which read as the 96 the player set; two decimals at most, none when whole (90 is "90°").
+    /// </summary>
+    public static string AngleLabel(float angle) => angle.ToString("0.##", CultureInfo.CurrentCulture) + "°";
 
     /// <summary>Angles strictly within five degrees of 90, 180 or 270 become that angle; no snapping near 0 or 360.</summary>
     public static float SnapAngle(float angle)

@@ -9,16 +9,26 @@ public sealed partial class TexturePainter
 {
     public const string SavedBanner = "SAVED!";
     public const string LoadedBanner = "LOADED!";
+    public const string NotSavedBanner = "NOT SAVED";
 
     // Saves between their start and their reload; while any runs, nothing is stamped and the cursor
     // does not follow the finger, so no preview is baked and no stamp is wiped unbaked by the reload.
     private int _liverySavesRunning;
+
+    // Saves whose file has not been written yet: leaving the painter waits for them.
+    private int _liveryWritesPending;
 
     // Textures the painter made (bakes, loaded files); freed once no material shows them.
     private readonly List<Texture> _ownedTextures = new();
 
     /// <summary>Whether a livery save is between its start and its reload.</summary>
     public bool LiverySaveInProgress => _liverySavesRunning > 0;
+
+    /// <summary>Whether a livery save has still to bake the canvas and write its file.</summary>
+    public bool LiveryWritePending => _liveryWritesPending > 0;
+
+    /// <summary>Whether the most recent livery write failed (refused, disk full): the album does not hold that livery.</summary>
+    public bool LastLiveryWriteFailed { get; private set; }
 
     /// <summary>Bakes the canvas and saves it into <paramref name="slot"/>; the car's choice names the slot once the file is written.</summary>
     public void SaveLivery(int slot)
@@ -44,6 +54,7 @@ public sealed partial class TexturePainter
     private IEnumerator<object?> SaveTexture(int slot, bool storeChoice)
     {
         _liverySavesRunning++;
+        _liveryWritesPending++;
         yield return Wait.Seconds(0.2f);
 
         brushCounter = 0;
@@ -77,6 +88,8 @@ public sealed partial class TexturePainter
         var album = PaintedLivery.AlbumName(World.App);
         World.Gallery.QueryPermission();
         var written = World.Gallery.SaveImage(png, album, fileName);
+        _liveryWritesPending = Math.Max(0, _liveryWritesPending - 1);
+        LastLiveryWriteFailed = !written;
         if (written)
         {
             if (storeChoice)
@@ -86,8 +99,13 @@ public sealed partial class TexturePainter
         }
         else
         {
-            // Nothing tells the player; the canvas keeps the bake and the choice stays as it was.
+            // The canvas keeps the bake and the choice stays as it was; the player is told, so a save
+            // that did not happen never passes for one.
             World.Log.Warn($"Livery {fileName} could not be written to the album {album}.");
+            if (MessageText != null)
+            {
+                Launch(SavedTextAnimation(NotSavedBanner, 2f));
+            }
         }
 
         yield return Wait.Seconds(2f);
@@ -143,7 +161,7 @@ public sealed partial class TexturePainter
     private bool TryLoadLivery(int slot)
     {
         // A missing, damaged or oversized file changes nothing: no material, choice, banner or stamp.
-        var texture = PaintedLivery.Read(World, CarIndex, slot);
+        var texture = PaintedLivery.Read(World, CarIndex, slot, canvasTexture.Width, canvasTexture.Height);
         if (texture == null)
         {
             return false;

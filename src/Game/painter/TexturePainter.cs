@@ -154,6 +154,7 @@ public sealed partial class TexturePainter : Component, ICarIndexReceiver
         }
 
         _liverySavesRunning = 0;
+        _liveryWritesPending = 0;
         saving = false;
     }
 

@@ -1,6 +1,5 @@
 using System.Buffers.Binary;
 using System.IO.Compression;
-using TuneGarage.Engine.Media;
 
 namespace TuneGarage.Engine.Tests.Media;
 
@@ -20,10 +19,10 @@ internal static class PngFixture
         return p;
     }
 
-    public static byte[] Zlib(byte[] raw)
+    public static byte[] Zlib(byte[] raw, CompressionLevel level = CompressionLevel.Optimal)
     {
         var ms = new MemoryStream();
-        using (var z = new ZLibStream(ms, CompressionLevel.Optimal, leaveOpen: true))
+        using (var z = new ZLibStream(ms, level, leaveOpen: true))
         {
             z.Write(raw);
         }

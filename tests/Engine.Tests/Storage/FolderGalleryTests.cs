@@ -47,13 +47,88 @@ public sealed class FolderGalleryTests : IDisposable
         Assert.Null(_gallery.ReadImage(Album, "Livery_00.png").Bytes);
     }
 
+    public enum Planted
+    {
+        NamedPipe,
+        LinkToDevZero,
+        LinkToFolder,
+        Folder,
+        OneByteTooMany,
+        ExactlyTheLimit,
+        LinkToFile,
+        BrokenLink,
+    }
+
+    // Whatever sits at a livery's name, the read answers at once: a pipe without a writer must not
+    // block it, a device must not be read without end, and no more than the limit plus one byte is read.
+    [Theory]
+    [InlineData(Planted.NamedPipe, GalleryReadStatus.Unreadable)]
+    [InlineData(Planted.LinkToDevZero, GalleryReadStatus.Unreadable)]
+    [InlineData(Planted.LinkToFolder, GalleryReadStatus.Unreadable)]
+    [InlineData(Planted.Folder, GalleryReadStatus.Unreadable)]
+    [InlineData(Planted.OneByteTooMany, GalleryReadStatus.TooLarge)]
+    [InlineData(Planted.ExactlyTheLimit, GalleryReadStatus.Ok)]
+    [InlineData(Planted.LinkToFile, GalleryReadStatus.Ok)]
+    [InlineData(Planted.BrokenLink, GalleryReadStatus.NotFound)]
+    public void Only_a_regular_file_within_the_limit_is_read(Planted planted, GalleryReadStatus expected)
+    {
+        const int limit = 8;
+        var album = _dir.File("Pictures", Album);
+        Directory.CreateDirectory(album);
+        var path = Path.Combine(album, "Livery_00.png");
+        switch (planted)
+        {
+            case Planted.NamedPipe:
+                MakeFifo(path);
+                break;
+            case Planted.LinkToDevZero:
+                File.CreateSymbolicLink(path, "/dev/zero");
+                break;
+            case Planted.LinkToFolder:
+                File.CreateSymbolicLink(path, album);
+                break;
+            case Planted.Folder:
+                Directory.CreateDirectory(path);
+                break;
+            case Planted.OneByteTooMany:
+                File.WriteAllBytes(path, new byte[limit + 1]);
+                break;
+            case Planted.ExactlyTheLimit:
+                File.WriteAllBytes(path, [1, 2, 3, 4, 5, 6, 7, 8]);
+                break;
+            case Planted.LinkToFile:
+                File.WriteAllBytes(_dir.File("elsewhere.png"), [1, 2, 3, 4, 5, 6, 7, 8]);
+                File.CreateSymbolicLink(path, _dir.File("elsewhere.png"));
+                break;
+            case Planted.BrokenLink:
+                File.CreateSymbolicLink(path, _dir.File("gone.png"));
+                break;
+        }
+
+        var read = _gallery.ReadImage(Album, "Livery_00.png", limit);
+
+        Assert.Equal(expected, read.Status);
+        Assert.Equal(expected == GalleryReadStatus.Ok ? [1, 2, 3, 4, 5, 6, 7, 8] : null, read.Bytes);
+    }
+
     [Fact]
-    public void A_file_larger_than_the_limit_is_Unreadable()
+    public void The_gallery_limit_caps_what_a_caller_allows()
     {
         var small = new FolderGallery(_dir.File("Pictures"), _log) { MaxReadBytes = 4 };
         small.SaveImage([1, 2, 3, 4, 5], Album, "big.png");
+        var memory = new MemoryGallery { MaxReadBytes = 4 };
+        memory.SaveImage([1, 2, 3, 4, 5], Album, "big.png");
 
-        Assert.Equal(GalleryReadStatus.Unreadable, small.ReadImage(Album, "big.png").Status);
+        Assert.Equal(GalleryReadStatus.TooLarge, small.ReadImage(Album, "big.png", 100).Status);
+        Assert.Equal(GalleryReadStatus.TooLarge, memory.ReadImage(Album, "big.png").Status);
+        Assert.Equal([1, 2, 3, 4, 5], _gallery.ReadImage(Album, "big.png").Bytes);
+    }
+
+    private static void MakeFifo(string path)
+    {
+        using var mkfifo = System.Diagnostics.Process.Start("mkfifo", [path]);
+        mkfifo.WaitForExit();
+        Assert.Equal(0, mkfifo.ExitCode);
     }
 
     [Theory]

@@ -70,6 +70,29 @@ public sealed class ChangeColorTests
         Assert.Empty(f.World.Faults);
     }
 
+    [Fact]
+    public void Stored_channels_that_are_not_numbers_read_as_their_defaults_and_are_not_written_back()
+    {
+        var store = new MemorySaveStore();
+        foreach (var key in (string[])["0GlossMat", "0GlassA", "0wheel2B", "0PulseSpeed", "0GreenMat"])
+        {
+            store.StoreFloat(key, float.NaN);
+        }
+
+        store.StoreFloat("0neonR", float.PositiveInfinity);
+        var f = WithContent(store, random: new RandomSource(3));
+        f.World.Tick();
+        f.Paint.ConfirmColor();
+
+        Assert.Equal(0.95f, store.FetchFloat("0GlossMat"));
+        Assert.Equal(0.3f, store.FetchFloat("0GlassA"));
+        Assert.Equal(0.2f, store.FetchFloat("0wheel2B"));
+        Assert.Equal(0f, store.FetchFloat("0PulseSpeed"));
+        Assert.Equal(0f, store.FetchFloat("0neonR"));
+        Assert.InRange(store.FetchFloat("0GreenMat"), 0f, 1f);
+        Assert.False(f.Paint.IsPulseAnimation);
+    }
+
     [Theory]
     [InlineData(2, 2, "L2")]
     [InlineData(9, 0, "L0")]
@@ -107,7 +130,7 @@ public sealed class ChangeColorTests
     {
         var gallery = new MemoryGallery();
         var painted = new ImageBuffer(8, 4, new Color32(10, 200, 30));
-        gallery.Seed("TuneGarage_Livery", "Livery_12.png", PngCodec.Encode(painted));
+        gallery.Seed("TuneGarage_Livery", "Livery_12.png", PngImage.Encode(painted));
         var store = new MemorySaveStore();
         store.StoreInt("1Livery", 101);
         var f = WithContent(store, gallery: gallery);
@@ -142,6 +165,104 @@ public sealed class ChangeColorTests
         Assert.Empty(f.World.Faults);
     }
 
+    public enum PlantedLivery
+    {
+        NamedPipe,
+        LinkToDevZero,
+        WiderThanTheCanvas,
+        CutShort,
+        SixteenBitFromAnEditor,
+    }
+
+    // The car's choice names a painted slot whose file is whatever a player or a tool left there:
+    // the garage starts at once every time, and only a real livery image shows.
+    [Theory]
+    [InlineData(PlantedLivery.NamedPipe, false)]
+    [InlineData(PlantedLivery.LinkToDevZero, false)]
+    [InlineData(PlantedLivery.WiderThanTheCanvas, false)]
+    [InlineData(PlantedLivery.CutShort, false)]
+    [InlineData(PlantedLivery.SixteenBitFromAnEditor, true)]
+    public void A_painted_choice_loads_only_a_real_livery_and_never_hangs(PlantedLivery planted, bool shows)
+    {
+        var root = Directory.CreateTempSubdirectory("tg-livery-").FullName;
+        try
+        {
+            var album = Path.Combine(root, "TuneGarage_Livery");
+            Directory.CreateDirectory(album);
+            var path = Path.Combine(album, "Livery_10.png");
+            switch (planted)
+            {
+                case PlantedLivery.NamedPipe:
+                    using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", [path]))
+                    {
+                        mkfifo.WaitForExit();
+                    }
+
+                    break;
+                case PlantedLivery.LinkToDevZero:
+                    File.CreateSymbolicLink(path, "/dev/zero");
+                    break;
+                case PlantedLivery.WiderThanTheCanvas:
+                    File.WriteAllBytes(path, PngImage.Encode(new ImageBuffer(PaintedLivery.CanvasSize + 1, 1, new Color32(10, 200, 30))));
+                    break;
+                case PlantedLivery.CutShort:
+                    File.WriteAllBytes(path, PngImage.Encode(new ImageBuffer(8, 8, new Color32(10, 200, 30)))[..60]);
+                    break;
+                case PlantedLivery.SixteenBitFromAnEditor:
+                    File.WriteAllBytes(path, SixteenBitPng(8, 4, 0x0A0A, 0xC8C8, 0x1E1E));
+                    break;
+            }
+
+            var store = new MemorySaveStore();
+            store.StoreInt("1Livery", 99);
+            var f = WithContent(store, gallery: new FolderGallery(root));
+            f.World.Tick();
+            f.Paint.Mat[1].SetTextureProperty("_MainTex", Tex("Before"));
+
+            f.Selector.Next();
+
+            var shown = f.Paint.Mat[1].GetTextureProperty("_MainTex")!;
+            if (shows)
+            {
+                Assert.Equal((8, 4), (shown.Width, shown.Height));
+                Assert.Equal(new Color32(10, 200, 30), shown.Image!.GetPixel(3, 2));
+            }
+            else
+            {
+                Assert.Equal("Before", shown.Name);
+            }
+
+            Assert.Equal(99, f.Paint.SelectedLivery);
+            Assert.Empty(f.World.Faults);
+        }
+        finally
+        {
+            Directory.Delete(root, recursive: true);
+        }
+    }
+
+    // What an image editor saving at 16 bits per channel writes.
+    private static byte[] SixteenBitPng(int width, int height, ushort r, ushort g, ushort b)
+    {
+        var info = new SkiaSharp.SKImageInfo(width, height, SkiaSharp.SKColorType.Rgba16161616, SkiaSharp.SKAlphaType.Unpremul);
+        using var bitmap = new SkiaSharp.SKBitmap(info);
+        var pixels = new byte[width * height * 8];
+        for (var i = 0; i < pixels.Length; i += 8)
+        {
+            BitConverter.TryWriteBytes(pixels.AsSpan(i), r);
+            BitConverter.TryWriteBytes(pixels.AsSpan(i + 2), g);
+            BitConverter.TryWriteBytes(pixels.AsSpan(i + 4), b);
+            BitConverter.TryWriteBytes(pixels.AsSpan(i + 6), ushort.MaxValue);
+        }
+
+        System.Runtime.InteropServices.Marshal.Copy(pixels, 0, bitmap.GetPixels(), pixels.Length);
+        using var data = bitmap.Encode(SkiaSharp.SKEncodedImageFormat.Png, 100);
+        var png = data.ToArray();
+        // IHDR's bit depth, so the file is what the test says it is.
+        Assert.Equal(16, png[24]);
+        return png;
+    }
+
     [Theory]
     [InlineData(2, true)]
     [InlineData(3, false)]
@@ -149,7 +270,7 @@ public sealed class ChangeColorTests
     public void A_painted_slot_button_shows_and_stores_a_saved_livery_only(int slot, bool saved)
     {
         var gallery = new MemoryGallery();
-        gallery.Seed("TuneGarage_Livery", "Livery_02.png", PngCodec.Encode(new ImageBuffer(4, 4, new Color32(200, 10, 10))));
+        gallery.Seed("TuneGarage_Livery", "Livery_02.png", PngImage.Encode(new ImageBuffer(4, 4, new Color32(200, 10, 10))));
         var store = new RecordingSaveStore();
         var f = WithContent(store, gallery: gallery);
         f.World.Tick();

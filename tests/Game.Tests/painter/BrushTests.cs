@@ -9,16 +9,19 @@ namespace TuneGarage.Game.Tests.Painter;
 public class BrushTests
 {
     [Theory]
-    [InlineData(85f, 85f)]
-    [InlineData(95f, 95f)]
-    [InlineData(85.5f, 90f)]
-    [InlineData(94.5f, 90f)]
-    [InlineData(180.2f, 180f)]
-    [InlineData(175f, 175f)]
-    [InlineData(266f, 270f)]
-    [InlineData(359f, 359f)]
-    [InlineData(2f, 2f)]
-    public void Brush_angle_snaps_within_five_degrees_of_90_180_270_and_labels_the_snapped_value(float angle, float snapped)
+    [InlineData(85f, 85f, "85°")]
+    [InlineData(95f, 95f, "95°")]
+    [InlineData(85.5f, 90f, "90°")]
+    [InlineData(94.5f, 90f, "90°")]
+    [InlineData(180.2f, 180f, "180°")]
+    [InlineData(175f, 175f, "175°")]
+    [InlineData(266f, 270f, "270°")]
+    [InlineData(359f, 359f, "359°")]
+    [InlineData(2f, 2f, "2°")]
+    // What the rotation slider hands over for 96 degrees.
+    [InlineData(96.00001f, 96.00001f, "96°")]
+    [InlineData(12.25f, 12.25f, "12.25°")]
+    public void Brush_angle_snaps_within_five_degrees_of_90_180_270_and_labels_the_snapped_value(float angle, float snapped, string label)
     {
         var previous = CultureInfo.CurrentCulture;
         CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
@@ -28,7 +31,7 @@ public class BrushTests
             f.Painter.SetBrushRotation(angle);
 
             Assert.Equal(snapped, f.Painter.rotation);
-            Assert.Equal(snapped.ToString(CultureInfo.InvariantCulture) + "°", f.RotationText.Text);
+            Assert.Equal(label, f.RotationText.Text);
             Assert.Equal(snapped, SpatialMath.AnglesFromRotation(f.Cursor.LocalRotation).Z, 2);
         }
         finally

@@ -26,7 +26,7 @@ public class LiveryTests
 
     private static ImageBuffer Decode(byte[] png)
     {
-        Assert.True(PngCodec.TryDecode(png, out var image, out var error), error);
+        Assert.True(PngImage.TryDecode(png, 4096, 4096, out var image, out var error), error);
         return image!;
     }
 
@@ -153,7 +153,7 @@ public class LiveryTests
     {
         var f = Painted();
         var red = new ImageBuffer(16, 16, new Color32(255, 0, 0, 255));
-        f.SeedLivery(1, 4, PngCodec.Encode(red));
+        f.SeedLivery(1, 4, PngImage.Encode(red));
 
         f.Painter.LoadLivery(4);
         Assert.Equal(("LOADED!", 103, 103), (f.Banner.Text, f.Store.FetchInt(f.LiveryKey(1)), f.Workshop.SelectedLivery));
@@ -174,7 +174,7 @@ public class LiveryTests
         f.World.Tick();
         Assert.Equal(1, f.Stamps);
 
-        f.SeedLivery(1, 0, PngCodec.Encode(new ImageBuffer(16, 16, new Color32(0, 0, 0, 255))));
+        f.SeedLivery(1, 0, PngImage.Encode(new ImageBuffer(16, 16, new Color32(0, 0, 0, 255))));
         f.Store.StoreInt(f.LiveryKey(1), 99);
         f.Painter.back();
         f.World.Tick();

@@ -29,7 +29,7 @@ public class StickerArtTests
             var dump = Environment.GetEnvironmentVariable("TUNEGARAGE_DUMP_STICKERS");
             if (!string.IsNullOrEmpty(dump))
             {
-                File.WriteAllBytes(Path.Combine(dump, sprite.Name + ".png"), PngCodec.Encode(image));
+                File.WriteAllBytes(Path.Combine(dump, sprite.Name + ".png"), PngImage.Encode(image));
             }
         }
 

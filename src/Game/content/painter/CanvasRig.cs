@@ -32,7 +32,7 @@ public static class CanvasRig
     public const int Layer = 8;
 
     /// <summary>Size in pixels of the canvas image (and of every saved livery).</summary>
-    public const int DefaultSize = 1024;
+    public const int DefaultSize = TuneGarage.Game.Garage.PaintedLivery.CanvasSize;
 
     /// <summary>Orthographic half-height: with 0.5, texture coordinate (u, v) is canvas point (u − 0.5, v − 0.5).</summary>
     public const float HalfHeight = 0.5f;
@@ -61,7 +61,9 @@ public static class CanvasRig
             c.Far = 20f;
             c.CullingMask = 1 << Layer;
             c.Target = target;
-            c.ClearColor = new ColorF(0.85f, 0.85f, 0.85f, 1f);
+            // White under the backdrop: where a livery is transparent the body shows its paint, on the
+            // canvas as in the garage, and a bake keeps it that way.
+            c.ClearColor = ColorF.White;
         });
 
         var baseMaterial = new Material("PainterBackdrop", ShaderKind.Unlit);

@@ -54,8 +54,6 @@ public static class PainterBuilder
 
     public const float SideWidthFactor = 0.55f;
 
-    public static readonly ColorF StartInk = new(0.08f, 0.08f, 0.1f, 1f);
-
     public static PainterParts Build(World world, PainterHost host, int canvasSize = CanvasRig.DefaultSize)
     {
         StampTemplates.Register(world);
@@ -81,20 +79,14 @@ public static class PainterBuilder
             p.FrontZone = FrontZone;
             p.BackZone = BackZone;
             p._InputMode = TexturePainter.InputMode.Classic;
-            // The body paint multiplies the canvas, so white ink would vanish into the paint: the brush
-            // starts with a dark ink that shows on every colour.
-            p.redDecalColor = StartInk.R;
-            p.greenDecalColor = StartInk.G;
-            p.blueDecalColor = StartInk.B;
-            p.DecalColor = StartInk;
             // The body texture spreads a car's length over the canvas width and its flank height over
             // under half the canvas height, so a square sticker would come out about twice as wide as
             // tall on the side: the brush starts narrower to make it square there.
             p.XBrushSize = SideWidthFactor;
         });
         rig.BrushCursor.ShowSprite(painter.decals[0]);
-        rig.BrushCursor.TintSprite(StartInk);
-        rig.TextCursor.TintText(StartInk);
+        rig.BrushCursor.TintSprite(painter.DecalColor);
+        rig.TextCursor.TintText(painter.DecalColor);
         rig.TextCursor.UseFont(painter.fonts[0]);
 
         var mode = host.Owner.AddComponent<PainterMode>(m =>

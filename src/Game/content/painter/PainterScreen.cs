@@ -65,14 +65,9 @@ public static class PainterScreen
         var zones = Panel(world, panelPlate, "Zones");
         ZonePanel(world, zones, painter);
         var livery = Panel(world, panelPlate, "Livery");
+        // Opening a panel closes the slot pickers and leaves their switches as they were; a picker
+        // opens again only when its switch is switched on.
         var (saveToggle, loadToggle, saveSlots, loadSlots) = LiveryPanel(world, livery, painter);
-        // Opening a panel closes the slot pickers but leaves their switches as they were; coming back
-        // to the livery panel opens the picker whose switch is still on, so switch and picker agree.
-        tabs[^1].OnClick.Bind(() =>
-        {
-            world.Graph.ActivateObject(saveSlots, saveToggle.IsOn);
-            world.Graph.ActivateObject(loadSlots, loadToggle.IsOn);
-        });
 
         var banner = Text(world, root, "Banner", string.Empty, 340f, 110f, 600f, 80f, 56f, TextAlign.Center, Accent, "Bold");
         world.Graph.ActivateObject(banner.Object, false);
@@ -105,7 +100,7 @@ public static class PainterScreen
         mode.MirrorButtons.Add(Button(world, bar, "Flipped", 816f, 10f, 96f, 40f, () => mode.SetMirror(2)));
         Button(world, bar, "Undo", 936f, 10f, 90f, 40f, painter.Undo);
         Button(world, bar, "Clear", 1032f, 10f, 90f, 40f, painter.DeleteAll);
-        Button(world, bar, "Back", 1146f, 10f, 88f, 40f, mode.Close, new ColorF(0.55f, 0.12f, 0.12f, 0.95f));
+        Button(world, bar, "Close", 1146f, 10f, 88f, 40f, mode.Close, new ColorF(0.55f, 0.12f, 0.12f, 0.95f));
     }
 
     private static List<SceneObject> StickerPages(World world, SceneObject panel, TexturePainter painter, TexturePainterUI ui)

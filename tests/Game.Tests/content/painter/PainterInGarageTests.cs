@@ -20,6 +20,11 @@ public sealed class PainterInGarageTests
         world.Graph.ActivateObject(garage.MainMenu, true);
         garage.MenuBar.Object.FindChild("Menu_" + PainterInstaller.MenuCaption)!.GetComponent<UiButton>()!.Click();
         world.RunSeconds(0.5f);
+        // The car stands still while it is painted.
+        var turntable = garage.Turntable.Node;
+        var still = turntable.LocalRotation;
+        world.RunSeconds(1f);
+        Assert.Equal(still, turntable.LocalRotation);
         var body = garage.CurrentCar.BodyMaterial;
         Assert.Same(painter.canvasTexture, body.MainTexture);
         Assert.Equal((1024, 1024), (painter.canvasTexture.Width, painter.canvasTexture.Height));
@@ -60,7 +65,8 @@ public sealed class PainterInGarageTests
         Assert.Equal(expected.Y, painter.DecalsList[0]!.Node.LocalPosition.Y, 1);
 
         world.Graph.FindObjectOfType<PainterMode>()!.Close();
-        world.Tick();
+        world.RunSeconds(0.5f);
+        Assert.NotEqual(still, turntable.LocalRotation);
         Assert.NotSame(painter.canvasTexture, body.MainTexture);
         Assert.True(garage.MainMenu.ActiveInHierarchy);
         Assert.True(garageTopBar.ActiveInHierarchy);

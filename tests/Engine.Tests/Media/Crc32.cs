@@ -1,4 +1,4 @@
-namespace TuneGarage.Engine.Media;
+namespace TuneGarage.Engine.Tests.Media;
 
 /// <summary>The CRC-32 used by PNG chunks (reflected polynomial 0xEDB88320), table driven.</summary>
 internal static class Crc32
