@@ -189,6 +189,12 @@ public sealed partial class PerformanceTuning : PartShop, ICarIndexReceiver
 
     protected override void FitShown() => FitPerformance();
 
+    protected override int FittedIndex() =>
+        PerformanceCategory.IsCategory(CategorySelected) && CurrentCar != null
+            ? Browse.StoredOrStock(World.Store.FetchInt(SaveKeys.CarKey(CarSelected, PerformanceCategory.LevelKeyName(CategorySelected))),
+                CurrentCar.LevelsOf(CategorySelected).Count)
+            : 0;
+
     private void ChangeCategory(bool forward)
     {
         StepCategory(forward);

@@ -109,12 +109,11 @@ public sealed partial class TuningController : PartShop, ICarIndexReceiver
     {
         RefreshBalance();
         ShowCategoryPictures();
+        ShowOffer(PartPrice);
         if (ShownItem != null)
         {
-            UiWidgets.SetLabelText(Locked, ShownForSale ? "Locked" : "Unlocked");
+            UiWidgets.SetLabelText(Locked, ShownForSale ? "Locked" : ShownFitted ? FittedText : "Unlocked");
         }
-
-        ShowOffer(PartPrice);
     }
 
     public void NextTuningCategory() => ChangeCategory(forward: true);
@@ -151,6 +150,12 @@ public sealed partial class TuningController : PartShop, ICarIndexReceiver
         SaveKeys.PartUnlockKey(CurrentCar?.CarName ?? string.Empty, BodyKitCategory.OwnershipKeyPart(CategorySelected), ShownIndex);
 
     protected override void FitShown() => SelectTuningPart();
+
+    protected override int FittedIndex() =>
+        BodyKitCategory.IsCategory(CategorySelected) && CurrentCar != null
+            ? Browse.StoredOrStock(World.Store.FetchInt(SaveKeys.CarKey(TuningCarSelected, BodyKitCategory.SelectionKeyName(CategorySelected))),
+                CurrentCar.PartsOf(CategorySelected).Count)
+            : 0;
 
     private void ChangeCategory(bool forward)
     {
