@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 using RlColor = Raylib_cs.Color;
@@ -246,12 +247,11 @@ internal sealed class UiPainter
         var radius = 8f * scale;
         Shapes.Shadow(all, radius, 8f * scale, 0.4f, new Vector2(0f, 4f * scale));
         Shapes.Fill(all, radius, new RlColor(30, 34, 45, 250));
-        var pointer = world.Input.PointerPosition;
         var pad = 12f * scale;
         for (var i = 0; i < n; i++)
         {
             var o = world.Ui.OptionRect(d, i);
-            if (o.Contains(pointer))
+            if (i == d.Highlighted)
             {
                 Shapes.Fill(o, radius * 0.6f, new RlColor(30, 144, 255, 90));
             }
@@ -343,10 +343,45 @@ internal sealed class UiPainter
                 var k = 8f * scale;
                 Shapes.Fill(new ScreenRect(kx - k, c.Rect.Center.Y - k, 2f * k, 2f * k), k, new RlColor(255, 255, 255, 255));
             }
-            else
+            else if (c.Style is { } style)
             {
-                DrawLabel(_fonts.Mono, c.Text, c.Rect, (c.FontSize > 0f ? c.FontSize : 18f) * scale, Bridge.ToRl(c.Color), TextAlign.Left, true, scale);
+                DrawAnchored(c.Text.Span, c.Rect, style);
+            }
+            else if (MemoryMarshal.TryGetString(c.Text, out var text, out var start, out var length) && start == 0 && length == text.Length)
+            {
+                DrawLabel(_fonts.Mono, text, c.Rect, (c.FontSize > 0f ? c.FontSize : 18f) * scale, Bridge.ToRl(c.Color), TextAlign.Left, true, scale);
             }
         }
+    }
+
+    // One line of overlay text at its anchor in the rectangle, sized in screen pixels.
+    private void DrawAnchored(ReadOnlySpan<char> text, ScreenRect r, LabelStyle style)
+    {
+        var size = (float)style.FontSize;
+        if (text.IsEmpty || size < 1f || style.TextColor.A <= 0f)
+        {
+            return;
+        }
+
+        var font = style.FontStyle is FontStyle.Bold or FontStyle.BoldAndItalic ? _fonts.Bold : _fonts.Sans;
+        var width = TextLayout.Width(font, text, size);
+        var column = (int)style.Alignment % 3;
+        var row = (int)style.Alignment / 3;
+        var x = column switch
+        {
+            0 => r.X,
+            1 => r.X + (r.Width - width) / 2f,
+            _ => r.X + r.Width - width,
+        };
+        var y = row switch
+        {
+            0 => r.Y,
+            1 => r.Y + (r.Height - size) / 2f,
+            _ => r.Y + r.Height - size,
+        };
+        var color = Bridge.ToRl(style.TextColor);
+        var shadow = MathF.Max(1f, size / 28f);
+        TextLayout.DrawLine(font, text, new Vector2(x + shadow, y + shadow), size, new RlColor(0, 0, 0, (int)(150 * style.TextColor.A)));
+        TextLayout.DrawLine(font, text, new Vector2(x, y), size, color);
     }
 }

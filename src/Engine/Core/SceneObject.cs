@@ -87,7 +87,7 @@ public sealed class SceneObject
     {
         foreach (var c in _components)
         {
-            if (c is T t && !c.Destroyed)
+            if (c is T t && !c.Destroyed && !c.RemovePending)
             {
                 return t;
             }
@@ -100,7 +100,7 @@ public sealed class SceneObject
     {
         foreach (var c in _components)
         {
-            if (c is T t && !c.Destroyed)
+            if (c is T t && !c.Destroyed && !c.RemovePending)
             {
                 into.Add(t);
             }

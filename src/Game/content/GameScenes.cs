@@ -1,5 +1,6 @@
 using TuneGarage.Game.Content.Garage;
 using TuneGarage.Game.Content.Painter;
+using TuneGarage.Game.Content.Shell;
 using TuneGarage.Game.Content.Title;
 using TuneGarage.Game.Content.Tracks;
 using TuneGarage.Game.Content.Workshops;
@@ -18,6 +19,7 @@ public static class GameScenes
         ArgumentNullException.ThrowIfNull(world);
         GarageSceneBuilder.AddExtension(WorkshopsInstaller.Install);
         GarageSceneBuilder.AddExtension(PainterInstaller.Install);
+        GarageSceneBuilder.AddExtension(ShellInstaller.Install);
         GarageSceneBuilder.AddExtension(GarageClock.Install);
         world.Scenes.Register(GarageSceneBuilder.SceneName, GarageSceneBuilder.Build);
         TrackContent.Register(world);

@@ -53,7 +53,11 @@ internal static class PaintPanelBuilder
         Button(world, panel.Object, "Confirm", "CONFIRM", BottomRight, new Vector2(-20f, -20f), new Vector2(180f, 52f), () =>
         {
             paint.ConfirmColor();
-            saved.Flash();
+            // A confirm the save could not take shows its notice instead.
+            if (paint.LastConfirmSaved)
+            {
+                saved.Flash();
+            }
         }, BuyGreen, 22f);
 
         ctx.AddMenuButton("PAINT", () =>

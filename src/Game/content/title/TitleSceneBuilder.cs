@@ -58,6 +58,8 @@ public static class TitleSceneBuilder
             TextAlign.Left, GarageUi.TextDim);
         GarageUi.Button(world, canvas, "HomePageButton", "Home page", GarageUi.BottomRight, new Vector2(-24f, -24f), new Vector2(170f, 40f),
             () => links.OpenTab(GameLinks.HomePage), GarageUi.PanelColor, 17f);
+        // The game opens here, so this scene also applies the stored resolution, multisampling and quality.
+        Shell.SceneSettings.Add(world, isFirstScene: true);
         yield return 1f;
     }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using TuneGarage.Engine.Vehicles;
 using TuneGarage.Game.Content.Cars;
+using TuneGarage.Game.Content.Shell;
 using TuneGarage.Game.Driving;
 
 namespace TuneGarage.Game.Content.Tracks;
@@ -49,6 +50,8 @@ public static class TrackScene
         }
 
         cameraObject.AddComponent<SoundSource>();
+        SceneSettings.CameraEffects(camera);
+        SceneSettings.Add(world, isFirstScene: false);
 
         var sun = world.Graph.CreateObject("Sun");
         sun.Node.LocalRotation = SpatialMath.LookRotation(Vector3.Normalize(theme.SunDirection));

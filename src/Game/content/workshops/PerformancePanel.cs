@@ -28,7 +28,7 @@ internal static class PerformancePanel
         shop.LevelText = parts.BrowseRow("Stage", shop.PreviousLevel, shop.NextLevel, 218f);
         parts.Caption(shop, "Bonus", 268f, 18f, GarageUi.TextDim, (car, c, level) => Bonus(shop, car, c, level));
         shop.PerformancePrice = parts.Price(300f);
-        parts.Offer(shop, garage.Selector, shop.BuyPerformance, shop.FitPerformance, 340f);
+        parts.Offer(shop, shop.BuyPerformance, shop.FitPerformance, 340f);
 
         var row = ShopPanelParts.Width - 40f;
         GarageUi.SectionTitle(world, panel, "Figures", new Vector2(20f, 410f), row);
@@ -43,7 +43,7 @@ internal static class PerformancePanel
             shop.SetCarSelected(shop.CarSelected);
             garage.ClosePanels();
         });
-        shop.NotMoney = parts.NotEnoughMoney(garage.Canvas, shop.NotMoneyBack);
+        shop.NotMoney = parts.NotEnoughMoney(garage, shop.NotMoneyBack);
         return panel;
     }
 
