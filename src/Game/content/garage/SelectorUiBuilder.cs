@@ -121,6 +121,7 @@ internal static class SelectorUiBuilder
         Label(world, parent, "Stat_" + caption + "Caption", caption, TopLeft, position, new Vector2(130f, 24f), 17f, TextAlign.Left, TextDim);
         var value = Label(world, parent, "Stat_" + caption + "Figure", string.Empty, TopLeft, position + new Vector2(130f, 0f), new Vector2(130f, 24f),
             17f, TextAlign.Right, ColorF.White, "Bold");
+        value.Localised = false;
         value.Object.AddComponent<StatFigure>(f =>
         {
             f.Label = value;

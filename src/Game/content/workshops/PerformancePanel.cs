@@ -56,6 +56,7 @@ internal static class PerformancePanel
         slider.IsInteractable = false;
         var label = GarageUi.Label(world, panel, parts.Name(caption + "Figure"), string.Empty, GarageUi.TopLeft,
             new Vector2(20f + row - figureWidth, y), new Vector2(figureWidth, 24f), 17f, TextAlign.Right, ColorF.White, "Bold");
+        label.Localised = false;
         label.Object.AddComponent<StatFigure>(f =>
         {
             f.Label = label;
