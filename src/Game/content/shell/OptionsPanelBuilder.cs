@@ -94,14 +94,6 @@ internal static class OptionsPanelBuilder
         });
 
         options.FullScreenOutput = Switch(world, tab, "FullScreen", "Full screen", 120f, options.ChangeFullScreen);
-
-        Caption(world, tab, "LanguageCaption", "Language", 180f);
-        var languages = world.Graph.CreateObject("LanguageDropdown", tab).AddComponent<UiDropdown>(d =>
-        {
-            Place(d, TopLeft, TopLeft, new Vector2(ControlX, 182f), new Vector2(ControlWidth, 38f));
-            d.FontSize = 19f;
-        });
-        languages.Object.AddComponent<LocaleDropdown>(l => l.dropdown = languages);
     }
 
     private static void GraphicsTab(World world, SceneObject tab, Options options)
