@@ -230,7 +230,7 @@ internal sealed unsafe class CameraPass
         shader.Material.Maps[0].Color = Bridge.ToRl(mat.Color);
         var offset = mat.GetTextureOffset("_MainTex");
         shader.SetSurface(new Vector4(1f, 1f, offset.X, offset.Y), main.TopDownRows,
-            mat.GetFloat("_Glossiness"), mat.GetFloat("_Metallic"), Bridge.Rgb(mat.GetColor("_EmissionColor")));
+            mat.GetFloat("_Glossiness"), mat.GetFloat("_Metallic"), Bridge.Rgb(mat.GetColor("_EmissionColor")) * mat.GetFloat("_EmissionScale"));
         if (mat.Shader == ShaderKind.Glass)
         {
             if (_textures.TryBind(mat.GetTextureProperty("_DecalsLayer"), out var decal))

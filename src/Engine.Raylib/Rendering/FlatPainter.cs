@@ -90,20 +90,26 @@ internal sealed unsafe class FlatPainter
     {
         SetBlend(BlendMode.Alpha);
         var font = _fonts.ByName(t.Font.Name);
-        var unit = t.CharacterSize / font.BaseSize;
         var world = t.Node.WorldMatrix;
         var color = Bridge.ToRl(t.Color);
         var text = t.Text.AsSpan();
         var lineCount = 1;
-        foreach (var ch in text)
+        var widest = 0f;
+        for (var rest = text; ; lineCount++)
         {
-            if (ch == '\n')
+            var end = rest.IndexOf('\n');
+            widest = MathF.Max(widest, TextLayout.Width(font, end < 0 ? rest : rest[..end], t.CharacterSize));
+            if (end < 0)
             {
-                lineCount++;
+                break;
             }
+
+            rest = rest[(end + 1)..];
         }
 
-        var lineHeight = t.CharacterSize * TextLayout.LineHeight;
+        var size = t.FittedCharacterSize(widest);
+        var unit = size / font.BaseSize;
+        var lineHeight = size * TextLayout.LineHeight;
         var top = lineCount * lineHeight * 0.5f;
         var texW = (float)font.Texture.Width;
         var texH = (float)font.Texture.Height;
@@ -112,7 +118,7 @@ internal sealed unsafe class FlatPainter
         {
             var nl = text.IndexOf('\n');
             var line = nl < 0 ? text : text[..nl];
-            var x = -TextLayout.Width(font, line, t.CharacterSize) * 0.5f;
+            var x = -TextLayout.Width(font, line, size) * 0.5f;
             for (var i = 0; i < line.Length; i++)
             {
                 var cp = TextLayout.CodepointAt(line, ref i);
@@ -131,7 +137,7 @@ internal sealed unsafe class FlatPainter
                     WorldQuads.DrawInPlane(font.Texture.Id, world, gx, gy - h, gx + w, gy, st0, st1, color);
                 }
 
-                x += TextLayout.Advance(font, cp, t.CharacterSize);
+                x += TextLayout.Advance(font, cp, size);
             }
 
             if (nl < 0)
@@ -155,7 +161,8 @@ internal sealed unsafe class FlatPainter
 
             var mat = p.Material;
             var color = mat?.Color ?? ColorF.White;
-            if (!_textures.TryBind(mat?.MainTexture, out var tex) && !_textures.TryBind(_glow, out tex))
+            if (!_textures.TryBind(mat?.MainTexture, out var tex) && !_textures.TryBind(mat?.GetTextureProperty("_FalloffTex"), out tex)
+                && !_textures.TryBind(_glow, out tex))
             {
                 continue;
             }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 using RlColor = Raylib_cs.Color;
@@ -49,7 +50,14 @@ internal sealed class UiPainter
                     DrawImage(img, r, scale);
                     break;
                 case UiLabel l:
-                    DrawLabel(_fonts.ByName(l.FontName), l.Text, r, l.FontSize * scale, Bridge.ToRl(l.Color), l.Align, l.Shadow, scale);
+                    var labelFont = _fonts.ByName(l.FontName);
+                    var labelSize = l.FontSize * scale;
+                    if (l.ShrinkToFit)
+                    {
+                        labelSize = TextFit.Size(labelSize, TextLayout.Width(labelFont, l.ShownText, labelSize), r.Width);
+                    }
+
+                    DrawLabel(labelFont, l.ShownText, r, labelSize, Bridge.ToRl(l.Color), l.Align, l.Shadow, scale);
                     break;
                 case UiSlider s:
                     DrawSlider(s, r, scale);
@@ -163,7 +171,7 @@ internal sealed class UiPainter
         if (b.Caption.Length > 0)
         {
             var textColor = Bridge.ToRl(b.TextColor, b.IsInteractable ? 1f : 0.5f);
-            DrawLabel(_fonts.Bold, b.Caption, face, b.FontSize * scale, textColor, TextAlign.Center, true, scale);
+            DrawLabel(_fonts.Bold, b.ShownCaption, face, b.FontSize * scale, textColor, TextAlign.Center, true, scale);
         }
     }
 
@@ -204,7 +212,7 @@ internal sealed class UiPainter
         if (t.Caption.Length > 0)
         {
             var textRect = new ScreenRect(pill.X + pill.Width + 10f * scale, r.Y, MathF.Max(0f, r.Width - pill.Width - 10f * scale), r.Height);
-            DrawLabel(_fonts.Sans, t.Caption, textRect, t.FontSize * scale, new RlColor(235, 238, 245, (int)(255 * alpha)), TextAlign.Left, true, scale);
+            DrawLabel(_fonts.Sans, t.ShownCaption, textRect, t.FontSize * scale, new RlColor(235, 238, 245, (int)(255 * alpha)), TextAlign.Left, true, scale);
         }
     }
 
@@ -216,7 +224,7 @@ internal sealed class UiPainter
         Shapes.Stroke(r, radius, MathF.Max(1f, 1.2f * scale), d.IsOpen ? Accent : new RlColor(255, 255, 255, 30));
         var pad = 12f * scale;
         var text = new ScreenRect(r.X + pad, r.Y, MathF.Max(0f, r.Width - pad * 2f - 18f * scale), r.Height);
-        DrawLabel(_fonts.Sans, d.SelectedText, text, d.FontSize * scale, new RlColor(240, 242, 248, 255), TextAlign.Left, false, scale);
+        DrawLabel(_fonts.Sans, d.ShownOption(d.Value), text, d.FontSize * scale, new RlColor(240, 242, 248, 255), TextAlign.Left, false, scale);
         // Chevron.
         var cx = r.X + r.Width - pad - 6f * scale;
         var cy = r.Center.Y;
@@ -239,18 +247,17 @@ internal sealed class UiPainter
         var radius = 8f * scale;
         Shapes.Shadow(all, radius, 8f * scale, 0.4f, new Vector2(0f, 4f * scale));
         Shapes.Fill(all, radius, new RlColor(30, 34, 45, 250));
-        var pointer = world.Input.PointerPosition;
         var pad = 12f * scale;
         for (var i = 0; i < n; i++)
         {
             var o = world.Ui.OptionRect(d, i);
-            if (o.Contains(pointer))
+            if (i == d.Highlighted)
             {
                 Shapes.Fill(o, radius * 0.6f, new RlColor(30, 144, 255, 90));
             }
 
             var color = i == d.Value ? Accent : new RlColor(232, 236, 244, 255);
-            DrawLabel(_fonts.Sans, d.Options[i], new ScreenRect(o.X + pad, o.Y, o.Width - pad * 2f, o.Height), d.FontSize * scale, color, TextAlign.Left, false, scale);
+            DrawLabel(_fonts.Sans, d.ShownOption(i), new ScreenRect(o.X + pad, o.Y, o.Width - pad * 2f, o.Height), d.FontSize * scale, color, TextAlign.Left, false, scale);
         }
 
         Shapes.Stroke(all, radius, MathF.Max(1f, scale), new RlColor(30, 144, 255, 140));
@@ -266,7 +273,7 @@ internal sealed class UiPainter
         var font = _fonts.Sans;
         var inner = new ScreenRect(r.X + pad, r.Y, MathF.Max(0f, r.Width - pad * 2f), r.Height);
         var empty = f.Text.Length == 0;
-        var text = empty ? f.Placeholder.AsSpan() : f.Text.AsSpan();
+        var text = empty ? f.ShownPlaceholder.AsSpan() : f.Text.AsSpan();
         var color = empty ? new RlColor(150, 158, 175, 200) : Bridge.ToRl(f.TextColor);
         var width = TextLayout.Width(font, text, size);
         // Long text scrolls so the caret end stays in view.
@@ -336,10 +343,45 @@ internal sealed class UiPainter
                 var k = 8f * scale;
                 Shapes.Fill(new ScreenRect(kx - k, c.Rect.Center.Y - k, 2f * k, 2f * k), k, new RlColor(255, 255, 255, 255));
             }
-            else
+            else if (c.Style is { } style)
             {
-                DrawLabel(_fonts.Mono, c.Text, c.Rect, (c.FontSize > 0f ? c.FontSize : 18f) * scale, Bridge.ToRl(c.Color), TextAlign.Left, true, scale);
+                DrawAnchored(c.Text.Span, c.Rect, style);
+            }
+            else if (MemoryMarshal.TryGetString(c.Text, out var text, out var start, out var length) && start == 0 && length == text.Length)
+            {
+                DrawLabel(_fonts.Mono, text, c.Rect, (c.FontSize > 0f ? c.FontSize : 18f) * scale, Bridge.ToRl(c.Color), TextAlign.Left, true, scale);
             }
         }
+    }
+
+    // One line of overlay text at its anchor in the rectangle, sized in screen pixels.
+    private void DrawAnchored(ReadOnlySpan<char> text, ScreenRect r, LabelStyle style)
+    {
+        var size = (float)style.FontSize;
+        if (text.IsEmpty || size < 1f || style.TextColor.A <= 0f)
+        {
+            return;
+        }
+
+        var font = style.FontStyle is FontStyle.Bold or FontStyle.BoldAndItalic ? _fonts.Bold : _fonts.Sans;
+        var width = TextLayout.Width(font, text, size);
+        var column = (int)style.Alignment % 3;
+        var row = (int)style.Alignment / 3;
+        var x = column switch
+        {
+            0 => r.X,
+            1 => r.X + (r.Width - width) / 2f,
+            _ => r.X + r.Width - width,
+        };
+        var y = row switch
+        {
+            0 => r.Y,
+            1 => r.Y + (r.Height - size) / 2f,
+            _ => r.Y + r.Height - size,
+        };
+        var color = Bridge.ToRl(style.TextColor);
+        var shadow = MathF.Max(1f, size / 28f);
+        TextLayout.DrawLine(font, text, new Vector2(x + shadow, y + shadow), size, new RlColor(0, 0, 0, (int)(150 * style.TextColor.A)));
+        TextLayout.DrawLine(font, text, new Vector2(x, y), size, color);
     }
 }

@@ -19,6 +19,7 @@ public abstract class Component
     internal bool StartCalled;
     internal bool StartQueued;
     internal bool Destroyed;
+    internal bool RemovePending;
     internal bool Registered;
     internal int CreationOrder;
 
@@ -48,7 +49,7 @@ public abstract class Component
     }
 
     /// <summary>Live: enabled, on an active object that is not removed and not a template.</summary>
-    public bool IsLive => _enabled && !Destroyed && Object.ActiveInHierarchy && !Object.IsTemplate && !Object.RemovePending;
+    public bool IsLive => _enabled && !Destroyed && !RemovePending && Object.ActiveInHierarchy && !Object.IsTemplate && !Object.RemovePending;
 
     protected internal virtual void OnCreate() { }
     protected internal virtual void OnEnable() { }

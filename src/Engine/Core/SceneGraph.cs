@@ -452,6 +452,7 @@ public sealed partial class SceneGraph
 
     internal void ProcessRemovals()
     {
+        ProcessComponentRemovals();
         if (_removals.Count == 0)
         {
             return;

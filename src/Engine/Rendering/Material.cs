@@ -4,7 +4,8 @@ namespace TuneGarage.Engine;
 
 public enum ShaderKind
 {
-    /// <summary>Lit body: "_Color", "_MainTex", "_Glossiness", "_Metallic", "_EmissionColor".</summary>
+    /// <summary>Lit body: "_Color", "_MainTex", "_Glossiness", "_Metallic", "_EmissionColor" (times
+    /// "_EmissionScale", 1 unless the material says how strongly it glows).</summary>
     Lit,
 
     /// <summary>Transparent glass with alpha and a "_DecalsLayer" overlay.</summary>
@@ -40,6 +41,7 @@ public sealed class Material
         _colors["_EmissionColor"] = ColorF.Black;
         _floats["_Glossiness"] = 0.5f;
         _floats["_Metallic"] = 0f;
+        _floats["_EmissionScale"] = 1f;
     }
 
     public string Name { get; set; }

@@ -10,7 +10,15 @@ public sealed class WorldText : Component
 
     /// <summary>Height of a line in world units.</summary>
     public float CharacterSize = 0.1f;
+
+    /// <summary>The widest a line may be drawn, in world units (0: no limit). Longer text is drawn smaller
+    /// to fit, so a long plate text stays on its plate.</summary>
+    public float MaxWidth;
+
     public int SortingOrder;
+
+    /// <summary>The line height to draw with, given how wide the widest line is at <see cref="CharacterSize"/>.</summary>
+    public float FittedCharacterSize(float widestLine) => TextFit.Size(CharacterSize, widestLine, MaxWidth);
 
     public void ShowText(string text) => Text = text ?? string.Empty;
 

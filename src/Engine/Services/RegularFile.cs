@@ -38,6 +38,8 @@ public static partial class RegularFile
     private const int TypeRegular = 0x8000;
     private const int NoEntry = 2;
     private const int NotDirectory = 20;
+    private const int NotPermitted = 1;
+    private const int NoSuchCall = 38;
     private const int StatxSize = 256;
 
     /// <summary>The whole file at <paramref name="path"/> when it is a regular file of at most <paramref name="maxBytes"/> bytes.</summary>
@@ -72,8 +74,7 @@ public static partial class RegularFile
         var buffer = new byte[StatxSize];
         if (Statx(CurrentDirectory, path, 0, WantTypeAndSize, buffer) != 0)
         {
-            length = 0;
-            return Marshal.GetLastPInvokeError() is NoEntry or NotDirectory ? RegularFileStatus.NotFound : RegularFileStatus.Unreadable;
+            return StatFailed(out length);
         }
 
         return Classify(buffer, out length);
@@ -84,11 +85,24 @@ public static partial class RegularFile
         var buffer = new byte[StatxSize];
         if (Statx(fd, string.Empty, EmptyPath, WantTypeAndSize, buffer) != 0)
         {
-            length = 0;
-            return RegularFileStatus.Unreadable;
+            var status = StatFailed(out length);
+            return status == RegularFileStatus.NotFound ? RegularFileStatus.Unreadable : status;
         }
 
         return Classify(buffer, out length);
+    }
+
+    // A kernel or sandbox without the call cannot tell the kind of file; the open that never waits and
+    // the read that stops at the limit still keep a pipe or a device from hanging or bloating the game.
+    private static RegularFileStatus StatFailed(out long length)
+    {
+        length = -1;
+        return Marshal.GetLastPInvokeError() switch
+        {
+            NoSuchCall or NotPermitted => RegularFileStatus.Ok,
+            NoEntry or NotDirectory => RegularFileStatus.NotFound,
+            _ => RegularFileStatus.Unreadable,
+        };
     }
 
     // The kernel's statx record has one layout on every architecture: the mode at byte 28, the size at 40.
@@ -107,8 +121,9 @@ public static partial class RegularFile
             return RegularFileStatus.TooLarge;
         }
 
-        // One byte past what the size promised tells a file that grew meanwhile, and stops there.
-        var buffer = new byte[Math.Min(length, maxBytes) + 1];
+        // One byte past what the size promised tells a file that grew meanwhile, and stops there; an
+        // unknown size starts small and grows up to the limit plus one byte.
+        var buffer = new byte[(length < 0 ? Math.Min(64 * 1024, maxBytes) : Math.Min(length, maxBytes)) + 1];
         var total = 0;
         try
         {

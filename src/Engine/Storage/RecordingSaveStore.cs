@@ -1,6 +1,7 @@
 namespace TuneGarage.Engine;
 
-/// <summary>Passes every call to an inner store and lists the writes in the order they came.</summary>
+/// <summary>Passes every call to an inner store and lists the writes in the order they came (asked for,
+/// whether or not the inner store kept them).</summary>
 public sealed class RecordingSaveStore : SaveStore
 {
     private readonly List<StoreWrite> _writes = [];
@@ -22,6 +23,10 @@ public sealed class RecordingSaveStore : SaveStore
 
     /// <summary>Forgets the recorded writes; the stored values stay.</summary>
     public void Clear() => _writes.Clear();
+
+    public override SaveAccess Access => Inner.Access;
+
+    public override long Revision => Inner.Revision;
 
     public override int FetchInt(string key, int defaultValue = 0) => Inner.FetchInt(key, defaultValue);
 
@@ -54,4 +59,8 @@ public sealed class RecordingSaveStore : SaveStore
         Inner.EraseAll();
         _writes.Add(StoreWrite.Erase);
     }
+
+    protected internal override void BeginGroup() => Inner.BeginGroup();
+
+    protected internal override bool EndGroup(bool keep) => Inner.EndGroup(keep);
 }

@@ -22,8 +22,16 @@ internal static class SaveSchema
         "kind TEXT NOT NULL CHECK (kind IN ('int', 'float', 'string')), " +
         "value)";
 
-    /// <summary>Checks the file, switches it to WAL and makes sure the table is there in the right shape.</summary>
-    public static void Prepare(SqliteConnection connection)
+    /// <summary>Whether the file holds our table, none yet, or a table with the right columns but no key.</summary>
+    public enum Shape
+    {
+        Missing,
+        Keyed,
+        Unkeyed,
+    }
+
+    /// <summary>Judges the file without writing to it: a file that fails goes aside exactly as it was found.</summary>
+    public static Shape Inspect(SqliteConnection connection)
     {
         var check = Scalar(connection, "PRAGMA quick_check") as string;
         if (!string.Equals(check, "ok", StringComparison.Ordinal))
@@ -31,27 +39,54 @@ internal static class SaveSchema
             throw new CorruptSaveException($"quick_check reports: {check}");
         }
 
-        // The file is only judged until here: nothing is written to it before it passes, so a file
-        // that fails goes aside exactly as it was found.
         var objectType = Scalar(connection, "SELECT type FROM sqlite_schema WHERE name = 'prefs'") as string;
-        if (objectType is not null && objectType != "table")
+        if (objectType is null)
+        {
+            return Shape.Missing;
+        }
+
+        if (objectType != "table")
         {
             throw new CorruptSaveException($"'prefs' is a {objectType}, not a table");
         }
 
-        if (objectType is not null)
-        {
-            CheckShape(connection);
-        }
+        return CheckShape(connection);
+    }
+
+    /// <summary>Checks the file, switches it to WAL and makes sure the table is there in the right shape.</summary>
+    public static void Prepare(SqliteConnection connection, GameLog log)
+    {
+        var shape = Inspect(connection);
 
         // WAL makes each write-through upsert cheap; NORMAL sync keeps a committed write across a
         // crash or a kill of the game, which is what the save promises, without an fsync per write.
         Scalar(connection, "PRAGMA journal_mode=WAL");
         Scalar(connection, "PRAGMA synchronous=NORMAL");
-        if (objectType is null)
+        if (shape == Shape.Missing)
         {
             Scalar(connection, CreateSql);
         }
+        else if (shape == Shape.Unkeyed)
+        {
+            TakeIntoKeyedTable(connection, log);
+        }
+    }
+
+    // A table seeded by another client without the primary key holds good rows: they move into a table
+    // of the proper shape in one transaction, the last row of a key winning as it would on our reads.
+    private static void TakeIntoKeyedTable(SqliteConnection connection, GameLog log)
+    {
+        using var transaction = connection.BeginTransaction();
+        Scalar(connection, "ALTER TABLE prefs RENAME TO prefs_unkeyed");
+        Scalar(connection, CreateSql);
+        Scalar(connection,
+            "INSERT OR REPLACE INTO prefs (key, kind, value) SELECT CAST(key AS TEXT), kind, value FROM prefs_unkeyed " +
+            "WHERE key IS NOT NULL AND kind IN ('int', 'float', 'string') ORDER BY rowid");
+        var rows = Convert.ToInt64(Scalar(connection, "SELECT count(*) FROM prefs_unkeyed"), CultureInfo.InvariantCulture);
+        var kept = Convert.ToInt64(Scalar(connection, "SELECT count(*) FROM prefs"), CultureInfo.InvariantCulture);
+        Scalar(connection, "DROP TABLE prefs_unkeyed");
+        transaction.Commit();
+        log.Warn($"Save: the 'prefs' table had no primary key; its {rows} row(s) now sit in a keyed table ({kept} key(s)).");
     }
 
     /// <summary>Reads every row into <paramref name="table"/>; rows no reader could make sense of are skipped.</summary>
@@ -59,7 +94,8 @@ internal static class SaveSchema
     {
         var skipped = 0;
         using var command = connection.CreateCommand();
-        command.CommandText = "SELECT key, kind, value FROM prefs";
+        // Row order, so when an unkeyed table holds a key twice the last row wins, as it does when taken in.
+        command.CommandText = "SELECT key, kind, value FROM prefs ORDER BY rowid";
         using var reader = command.ExecuteReader();
         while (reader.Read())
         {
@@ -116,9 +152,9 @@ internal static class SaveSchema
         };
     }
 
-    private static void CheckShape(SqliteConnection connection)
+    private static Shape CheckShape(SqliteConnection connection)
     {
-        bool hasKey = false, hasKind = false, hasValue = false;
+        bool hasKey = false, keyIsPrimary = false, hasKind = false, hasValue = false;
         using (var command = connection.CreateCommand())
         {
             command.CommandText = "SELECT name, type, pk, \"notnull\", dflt_value FROM pragma_table_info('prefs')";
@@ -130,7 +166,8 @@ internal static class SaveSchema
                 var pk = reader.GetInt64(2);
                 if (name.Equals("key", StringComparison.OrdinalIgnoreCase))
                 {
-                    hasKey = pk == 1 && type.Equals("TEXT", StringComparison.OrdinalIgnoreCase);
+                    hasKey = pk == 0 || type.Equals("TEXT", StringComparison.OrdinalIgnoreCase);
+                    keyIsPrimary = pk == 1;
                 }
                 else if (pk != 0)
                 {
@@ -154,7 +191,12 @@ internal static class SaveSchema
 
         if (!hasKey || !hasKind || !hasValue)
         {
-            throw new CorruptSaveException("'prefs' lacks a TEXT primary key 'key', or 'kind' or 'value'");
+            throw new CorruptSaveException("'prefs' lacks a 'key' (TEXT when it is the primary key), 'kind' or 'value'");
+        }
+
+        if (!keyIsPrimary)
+        {
+            return Shape.Unkeyed;
         }
 
         // Keys are case-sensitive: a NOCASE key would merge "Money" and "money" into one row.
@@ -166,6 +208,8 @@ internal static class SaveSchema
         {
             throw new CorruptSaveException("'prefs' keys are not compared byte for byte");
         }
+
+        return Shape.Keyed;
     }
 
     private static object? Scalar(SqliteConnection connection, string sql)

@@ -17,12 +17,37 @@ internal readonly record struct SaveEntry(SaveValueKind Kind, int Int, float Flo
     public static SaveEntry OfString(string v) => new(SaveValueKind.String, 0, 0f, v);
 }
 
-/// <summary>The in-memory key table every store reads from; the typed-default rule lives here.</summary>
+/// <summary>How the end of a group of writes stands.</summary>
+internal enum GroupEnd
+{
+    /// <summary>An inner group ended; the outer one decides.</summary>
+    Joined,
+
+    /// <summary>The outermost group ended and asks to be kept.</summary>
+    Keep,
+
+    /// <summary>The outermost group ended and must be taken back.</summary>
+    TakeBack,
+}
+
+/// <summary>
+/// The in-memory key table every store reads from; the typed-default rule lives here. While a group of
+/// writes is open it notes what each write replaced, so a group the save refuses can be taken back and
+/// memory never answers with a value the save does not hold.
+/// </summary>
 internal sealed class SaveTable
 {
     private readonly Dictionary<string, SaveEntry> _entries = new(StringComparer.Ordinal);
+    private readonly List<(string Key, bool Had, SaveEntry Entry)> _undo = [];
+    private int _depth;
 
     public int Count => _entries.Count;
+
+    /// <summary>Whether a group is open.</summary>
+    public bool InGroup => _depth > 0;
+
+    /// <summary>Whether a write of the open group already failed, so the group cannot be kept.</summary>
+    public bool GroupFailed { get; private set; }
 
     public int FetchInt(string key, int defaultValue) =>
         _entries.TryGetValue(key, out var e) && e.Kind == SaveValueKind.Int ? e.Int : defaultValue;
@@ -38,8 +63,86 @@ internal sealed class SaveTable
     public void Set(string key, SaveEntry entry)
     {
         ArgumentNullException.ThrowIfNull(key);
+        if (_depth > 0)
+        {
+            var had = _entries.TryGetValue(key, out var previous);
+            _undo.Add((key, had, previous));
+        }
+
         _entries[key] = entry;
     }
 
-    public void Clear() => _entries.Clear();
+    public void Clear()
+    {
+        if (_depth > 0)
+        {
+            foreach (var (key, entry) in _entries)
+            {
+                _undo.Add((key, true, entry));
+            }
+        }
+
+        _entries.Clear();
+    }
+
+    /// <summary>Opens a group, or joins the open one. True for the outermost group.</summary>
+    public bool BeginGroup()
+    {
+        _depth++;
+        if (_depth > 1)
+        {
+            return false;
+        }
+
+        GroupFailed = false;
+        _undo.Clear();
+        return true;
+    }
+
+    /// <summary>Marks the open group as one that cannot be kept.</summary>
+    public void FailGroup() => GroupFailed = true;
+
+    /// <summary>Ends the innermost group. An inner group left unkept spoils the outer one.</summary>
+    public GroupEnd EndGroup(bool keep)
+    {
+        if (_depth == 0)
+        {
+            throw new InvalidOperationException("No group of writes is open.");
+        }
+
+        if (!keep)
+        {
+            GroupFailed = true;
+        }
+
+        _depth--;
+        if (_depth > 0)
+        {
+            return GroupEnd.Joined;
+        }
+
+        return GroupFailed ? GroupEnd.TakeBack : GroupEnd.Keep;
+    }
+
+    /// <summary>Forgets what the ended group replaced: its writes stay.</summary>
+    public void Accept() => _undo.Clear();
+
+    /// <summary>Puts back what the ended group replaced, newest first.</summary>
+    public void TakeBack()
+    {
+        for (var i = _undo.Count - 1; i >= 0; i--)
+        {
+            var (key, had, entry) = _undo[i];
+            if (had)
+            {
+                _entries[key] = entry;
+            }
+            else
+            {
+                _entries.Remove(key);
+            }
+        }
+
+        _undo.Clear();
+    }
 }

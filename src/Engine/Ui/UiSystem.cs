@@ -18,6 +18,7 @@ public sealed class UiSystem
     private Widget? _pressed;
     private UiInputField? _focused;
     private UiDropdown? _open;
+    private long _keysTakenFrame = -1;
     private Vector2 _screen;
 
     internal UiSystem(World world) => _world = world;
@@ -74,8 +75,7 @@ public sealed class UiSystem
 
         if (_open == w)
         {
-            _open.IsOpen = false;
-            _open = null;
+            CloseList();
         }
 
         if (w is UiButton b)
@@ -117,11 +117,14 @@ public sealed class UiSystem
         return new ScreenRect(pivot.X - size.X * w.Pivot.X, pivot.Y - size.Y * w.Pivot.Y, size.X, size.Y);
     }
 
-    /// <summary>Rectangle of option <paramref name="index"/> of an open dropdown.</summary>
+    /// <summary>Rectangle of option <paramref name="index"/> of an open dropdown: the list hangs below the
+    /// box, or stands above it when it would run off the bottom of the screen.</summary>
     public ScreenRect OptionRect(UiDropdown d, int index)
     {
         var r = RectOf(d);
-        return new ScreenRect(r.X, r.Y + r.Height * (index + 1), r.Width, r.Height);
+        var below = r.Y + r.Height * (d.Options.Count + 1) <= _screen.Y || r.Y - r.Height * d.Options.Count < 0f;
+        var y = below ? r.Y + r.Height * (index + 1) : r.Y - r.Height * (d.Options.Count - index);
+        return new ScreenRect(r.X, y, r.Width, r.Height);
     }
 
     private void EnsureOrder()
@@ -210,24 +213,36 @@ public sealed class UiSystem
         var held = input.ButtonHeld();
         var up = input.ButtonWentUp();
 
-        if (_open != null && down)
+        if (_open != null && !_open.IsLive)
         {
-            for (var i = 0; i < _open.Options.Count; i++)
+            CloseList();
+        }
+
+        if (_open != null)
+        {
+            var option = OptionAt(_open, p);
+            if (option >= 0 && (down || input.PointerDelta != Vector2.Zero))
             {
-                if (OptionRect(_open, i).Contains(p))
-                {
-                    var d = _open;
-                    d.IsOpen = false;
-                    _open = null;
-                    PointerOverUi = true;
-                    d.Value = i;
-                    return;
-                }
+                _open.Highlighted = option;
+            }
+
+            if (down && option >= 0)
+            {
+                PointerOverUi = true;
+                Choose(option);
+                return;
+            }
+
+            if (ListKeys(input))
+            {
+                return;
             }
         }
 
-        var hovered = HitTest(p);
-        PointerOverUi = hovered != null || _pressed != null || (_open != null && OverOpenList(p));
+        // An open list covers what lies under it: nothing there hovers or takes the click.
+        var overList = _open != null && OptionAt(_open, p) >= 0;
+        var hovered = overList ? null : HitTest(p);
+        PointerOverUi = hovered != null || _pressed != null || overList;
         UpdateHover(hovered, held);
 
         if (down)
@@ -255,8 +270,17 @@ public sealed class UiSystem
                     f.Focused = true;
                     break;
                 case UiDropdown d:
-                    d.IsOpen = !d.IsOpen;
-                    _open = d.IsOpen ? d : null;
+                    if (d.IsOpen)
+                    {
+                        CloseList();
+                    }
+                    else if (d.Options.Count > 0)
+                    {
+                        d.IsOpen = true;
+                        d.Highlighted = d.Value;
+                        _open = d;
+                    }
+
                     break;
             }
         }
@@ -295,18 +319,69 @@ public sealed class UiSystem
         }
     }
 
-    private bool OverOpenList(Vector2 p)
+    private int OptionAt(UiDropdown d, Vector2 p)
     {
-        for (var i = 0; i < _open!.Options.Count; i++)
+        for (var i = 0; i < d.Options.Count; i++)
         {
-            if (OptionRect(_open, i).Contains(p))
+            if (OptionRect(d, i).Contains(p))
             {
-                return true;
+                return i;
             }
+        }
+
+        return -1;
+    }
+
+    // The open list's keys; true when a key chose or closed it, which ends this frame's dispatch.
+    private bool ListKeys(InputReader input)
+    {
+        var d = _open!;
+        if (input.KeyWentDown(Key.Down))
+        {
+            d.Highlighted = Math.Min(d.Options.Count - 1, d.Highlighted + 1);
+            TakeKeys();
+        }
+
+        if (input.KeyWentDown(Key.Up))
+        {
+            d.Highlighted = Math.Max(0, d.Highlighted - 1);
+            TakeKeys();
+        }
+
+        if (input.KeyWentDown(Key.Enter) || input.KeyWentDown(Key.Space))
+        {
+            TakeKeys();
+            Choose(d.Highlighted);
+            return true;
+        }
+
+        if (input.KeyWentDown(Key.Escape))
+        {
+            TakeKeys();
+            CloseList();
+            return true;
         }
 
         return false;
     }
+
+    private void Choose(int option)
+    {
+        var d = _open!;
+        CloseList();
+        d.Value = option;
+    }
+
+    private void CloseList()
+    {
+        if (_open != null)
+        {
+            _open.IsOpen = false;
+            _open = null;
+        }
+    }
+
+    private void TakeKeys() => _keysTakenFrame = _world.Clock.FrameCount;
 
     private void UpdateHover(Widget? hovered, bool held)
     {
@@ -348,6 +423,7 @@ public sealed class UiSystem
 
         if (input.KeyWentDown(Key.Enter) || input.KeyWentDown(Key.Escape))
         {
+            TakeKeys();
             EndEdit();
         }
     }
@@ -365,6 +441,7 @@ public sealed class UiSystem
         f.OnEndEdit.Invoke(f.Text);
     }
 
-    /// <summary>Whether a key press belongs to a focused text field (so game shortcuts should ignore it).</summary>
-    public bool KeyboardCaptured => _focused != null;
+    /// <summary>Whether this frame's key presses belong to the UI (a focused text field, an open dropdown
+    /// list, or the key that just closed one), so game shortcuts and the back key should ignore them.</summary>
+    public bool KeyboardCaptured => _focused != null || _open != null || _keysTakenFrame == _world.Clock.FrameCount;
 }

@@ -31,6 +31,8 @@ public static class ShowroomScene
         stage.Body = BuildCar(world, stage.Object);
         yield return 0.7f;
         stage.Camera = BuildCamera(world);
+        Shell.SceneSettings.CameraEffects(stage.Camera);
+        Shell.SceneSettings.Add(world, isFirstScene: false);
         BuildLights(world);
         BuildPanel(world, stage);
         stage.Repaint(0);

@@ -1,4 +1,3 @@
-using System.Globalization;
 using TuneGarage.Engine;
 
 namespace TuneGarage.Game.Garage;
@@ -37,6 +36,9 @@ public sealed class CarSelector : Component
     public SceneObject? Buy;
     public SceneObject? Select;
     public SceneObject? NotMoney;
+
+    /// <summary>The notice that a purchase or a selection could not be saved and so was not made.</summary>
+    public SceneObject? SaveFailed;
     public UiSlider? CarTorqueUI;
     public UiSlider? CarHpUI;
     public UiSlider? CarBrakeUI;
@@ -63,6 +65,9 @@ public sealed class CarSelector : Component
 
     /// <summary>What a save without "Money" shows and spends; one default for every reader.</summary>
     public int StartMoney => SavedMoney.StartMoney;
+
+    private long _balanceRevision = -1;
+    private int _shownBalance = int.MinValue;
 
     private SaveStore Store => World.Store;
 
@@ -111,8 +116,7 @@ public sealed class CarSelector : Component
         }
 
         UiWidgets.SetLabelText(CarName, entry.name);
-        Money = SavedMoney.Fetch(Store);
-        UiWidgets.SetLabelText(MoneyText, Dollars(Money));
+        RefreshBalance();
     }
 
     protected override void Frame()
@@ -120,6 +124,12 @@ public sealed class CarSelector : Component
         if (car.Count == 0)
         {
             return;
+        }
+
+        // A purchase anywhere in the garage shows in the top bar in the same frame, without a store read per frame.
+        if (Store.Revision != _balanceRevision)
+        {
+            RefreshBalance();
         }
 
         var entry = car[CarSelected];
@@ -202,6 +212,10 @@ public sealed class CarSelector : Component
         Push();
     }
 
+    /// <summary>
+    /// Buys the shown car. The payment, the ownership flag, the selection and the appearance record are
+    /// one transaction: a save that refuses it leaves the car locked and the balance as it was, with a notice.
+    /// </summary>
     public void BuyFunc()
     {
         if (car.Count == 0)
@@ -210,35 +224,53 @@ public sealed class CarSelector : Component
         }
 
         var entry = car[CarSelected];
-        // Pay from the stored balance, not the one shown: another shop may have spent since the last refresh.
-        if (!SavedMoney.TrySpend(Store, entry.price, out var balance))
+        bool saved;
+        using (var purchase = Store.Transaction())
         {
-            Money = balance;
-            World.Graph.ActivateObject(NotMoney, true);
-            PlaySound(NotMoneySound);
-        }
-        else
-        {
-            Money = balance;
-            entry.Unlocked = true;
-            Store.StoreInt(SaveKeys.CarKey(CarSelected, SaveKeys.CarUnlocked), SaveKeys.UnlockedValue);
-            World.Graph.ActivateObject(Buy, false);
-            World.Graph.ActivateObject(Select, true);
-            if (AutoSelectCar)
+            // Pay from the stored balance, not the one shown: another shop may have spent since the last refresh.
+            if (!SavedMoney.TrySpend(Store, entry.price, out var balance))
             {
-                SelectFunc();
+                Money = balance;
+                World.Graph.ActivateObject(NotMoney, true);
+                PlaySound(NotMoneySound);
+                UpdateAllValues();
+                return;
             }
 
-            ColorScript?.ConfirmColor();
-            World.Graph.ActivateObject(MainMenu, true);
-            World.Graph.ActivateObject(CarSelectionMenu, false);
-            // Last, so the confirm's click does not cut the purchase chime.
-            PlaySound(BuySound);
+            Store.StoreInt(SaveKeys.CarKey(CarSelected, SaveKeys.CarUnlocked), SaveKeys.UnlockedValue);
+            if (AutoSelectCar)
+            {
+                StoreSelection();
+            }
+
+            ColorScript?.StoreRecord();
+            saved = purchase.Commit();
         }
 
+        if (!saved)
+        {
+            RefuseUnsaved();
+            return;
+        }
+
+        entry.Unlocked = true;
+        World.Graph.ActivateObject(Buy, false);
+        World.Graph.ActivateObject(Select, true);
+        if (AutoSelectCar)
+        {
+            PlaySound(ButtonSound);
+            ShowSelected();
+        }
+
+        ColorScript?.ShowConfirmed();
+        World.Graph.ActivateObject(MainMenu, true);
+        World.Graph.ActivateObject(CarSelectionMenu, false);
+        // Last, so the confirm's click does not cut the purchase chime.
+        PlaySound(BuySound);
         UpdateAllValues();
     }
 
+    /// <summary>Stores the shown car as the one to drive, with its appearance record, as one transaction.</summary>
     public void SelectFunc()
     {
         if (car.Count == 0)
@@ -247,13 +279,21 @@ public sealed class CarSelector : Component
         }
 
         PlaySound(ButtonSound);
-        Store.StoreInt(SaveKeys.CarSelected, CarSelected);
-        Store.StoreString(SaveKeys.CarResourceName, car[CarSelected].ResourceName);
-        ColorScript?.ConfirmColor();
-        ShowOnlySelectedModel();
-        UpdateAllValues();
-        World.Graph.ActivateObject(MainMenu, true);
-        World.Graph.ActivateObject(CarSelectionMenu, false);
+        bool saved;
+        using (var selection = Store.Transaction())
+        {
+            StoreSelection();
+            saved = selection.Commit();
+        }
+
+        if (saved)
+        {
+            ShowSelected();
+        }
+        else
+        {
+            RefuseUnsaved();
+        }
     }
 
     public void NotMoneyBack() => PlaySound(ButtonSound);
@@ -324,6 +364,44 @@ public sealed class CarSelector : Component
         World.Graph.ActivateObject(car[CarSelected].carObj, true);
     }
 
+    // The writes of a selection, in their fixed order: the selected car, then the car's appearance record.
+    private void StoreSelection()
+    {
+        Store.StoreInt(SaveKeys.CarSelected, CarSelected);
+        Store.StoreString(SaveKeys.CarResourceName, car[CarSelected].ResourceName);
+        ColorScript?.StoreRecord();
+    }
+
+    // What a stored selection shows: the confirm's click, the car, the refreshed labels and the main menu.
+    private void ShowSelected()
+    {
+        ColorScript?.ShowConfirmed();
+        ShowOnlySelectedModel();
+        UpdateAllValues();
+        World.Graph.ActivateObject(MainMenu, true);
+        World.Graph.ActivateObject(CarSelectionMenu, false);
+    }
+
+    // Nothing was written: the car and the menus stay as they are, and the player is told why.
+    private void RefuseUnsaved()
+    {
+        World.Graph.ActivateObject(SaveFailed, true);
+        PlaySound(NotMoneySound);
+        UpdateAllValues();
+    }
+
+    // The label's text is made only when the balance changed: other writes leave it as it is.
+    private void RefreshBalance()
+    {
+        Money = SavedMoney.Fetch(Store);
+        _balanceRevision = Store.Revision;
+        if (Money != _shownBalance)
+        {
+            _shownBalance = Money;
+            UiWidgets.SetLabelText(MoneyText, Dollars(Money));
+        }
+    }
+
     private void PlaySound(SoundClip? clip) => AuSource?.PlayClip(clip);
 
     private static void EaseSlider(UiSlider? slider, float target, float t)
@@ -337,5 +415,5 @@ public sealed class CarSelector : Component
         UiWidgets.SetSliderValue(slider, v + (target - v) * t);
     }
 
-    internal static string Dollars(int amount) => amount.ToString(CultureInfo.InvariantCulture) + " $";
+    internal static string Dollars(int amount) => SavedMoney.Dollars(amount);
 }

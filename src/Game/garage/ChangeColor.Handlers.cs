@@ -35,7 +35,7 @@ public sealed partial class ChangeColor
 
         SelectedLivery = liv;
         At(Mat)?.SetTextureProperty("_MainTex", Livery[liv]);
-        Store.StoreInt(SaveKeys.CarKey(CarSelected, SaveKeys.Livery), liv);
+        StoreLiveryChoice(liv);
         UpdateAllValues();
     }
 
@@ -57,8 +57,18 @@ public sealed partial class ChangeColor
 
         SelectedLivery = PaintedLiveryBase + slot;
         At(Mat)?.SetTextureProperty("_MainTex", painted);
-        Store.StoreInt(SaveKeys.CarKey(CarSelected, SaveKeys.Livery), SelectedLivery);
+        StoreLiveryChoice(SelectedLivery);
         UpdateAllValues();
+    }
+
+    private void StoreLiveryChoice(int choice)
+    {
+        using var store = Store.Transaction();
+        Store.StoreInt(SaveKeys.CarKey(CarSelected, SaveKeys.Livery), choice);
+        if (!store.Commit())
+        {
+            World.Graph.ActivateObject(SaveFailed, true);
+        }
     }
 
     public void PlateNext()

@@ -82,6 +82,9 @@ public sealed partial class ChangeColor : Component, ICarIndexReceiver
     public CarSelector? CarSelectorScript;
     public int CarSelected;
 
+    /// <summary>The notice that the record could not be saved.</summary>
+    public SceneObject? SaveFailed;
+
     private Sequence? _pulse;
 
     private SaveStore Store => World.Store;
@@ -164,31 +167,31 @@ public sealed partial class ChangeColor : Component, ICarIndexReceiver
     public void LoadColor()
     {
         var car = CarSelected;
-        R = Store.FetchFloat(SaveKeys.CarKey(car, SaveKeys.RedMat), World.Random.FloatInRange(0f, 1f));
-        G = Store.FetchFloat(SaveKeys.CarKey(car, SaveKeys.GreenMat), World.Random.FloatInRange(0f, 1f));
-        B = Store.FetchFloat(SaveKeys.CarKey(car, SaveKeys.BlueMat), World.Random.FloatInRange(0f, 1f));
-        Glossiness = Store.FetchFloat(SaveKeys.CarKey(car, SaveKeys.GlossMat), 0.95f);
-        Metallic = Store.FetchFloat(SaveKeys.CarKey(car, SaveKeys.MetalMat), 0.2f);
+        R = Channel(SaveKeys.CarKey(car, SaveKeys.RedMat), World.Random.FloatInRange(0f, 1f));
+        G = Channel(SaveKeys.CarKey(car, SaveKeys.GreenMat), World.Random.FloatInRange(0f, 1f));
+        B = Channel(SaveKeys.CarKey(car, SaveKeys.BlueMat), World.Random.FloatInRange(0f, 1f));
+        Glossiness = Channel(SaveKeys.CarKey(car, SaveKeys.GlossMat), 0.95f);
+        Metallic = Channel(SaveKeys.CarKey(car, SaveKeys.MetalMat), 0.2f);
 
         SelectedLivery = Store.FetchInt(SaveKeys.CarKey(car, SaveKeys.Livery), 0);
         ApplyStoredLivery();
 
-        gR = Store.FetchFloat(SaveKeys.CarKey(car, SaveKeys.GlassR), 0f);
-        gG = Store.FetchFloat(SaveKeys.CarKey(car, SaveKeys.GlassG), 0f);
-        gB = Store.FetchFloat(SaveKeys.CarKey(car, SaveKeys.GlassB), 0f);
-        gA = Store.FetchFloat(SaveKeys.CarKey(car, SaveKeys.GlassA), 0.3f);
+        gR = Channel(SaveKeys.CarKey(car, SaveKeys.GlassR), 0f);
+        gG = Channel(SaveKeys.CarKey(car, SaveKeys.GlassG), 0f);
+        gB = Channel(SaveKeys.CarKey(car, SaveKeys.GlassB), 0f);
+        gA = Channel(SaveKeys.CarKey(car, SaveKeys.GlassA), 0.3f);
 
-        nR = Store.FetchFloat(SaveKeys.CarKey(car, SaveKeys.NeonR), 0f);
-        nG = Store.FetchFloat(SaveKeys.CarKey(car, SaveKeys.NeonG), 0f);
-        nB = Store.FetchFloat(SaveKeys.CarKey(car, SaveKeys.NeonB), 0f);
-        NeonPulseSpeed = Store.FetchFloat(SaveKeys.CarKey(car, SaveKeys.PulseSpeed), 0f);
+        nR = Channel(SaveKeys.CarKey(car, SaveKeys.NeonR), 0f);
+        nG = Channel(SaveKeys.CarKey(car, SaveKeys.NeonG), 0f);
+        nB = Channel(SaveKeys.CarKey(car, SaveKeys.NeonB), 0f);
+        NeonPulseSpeed = Channel(SaveKeys.CarKey(car, SaveKeys.PulseSpeed), 0f);
 
-        w1R = Store.FetchFloat(SaveKeys.CarKey(car, SaveKeys.Wheel1R), 0.2f);
-        w1G = Store.FetchFloat(SaveKeys.CarKey(car, SaveKeys.Wheel1G), 0.2f);
-        w1B = Store.FetchFloat(SaveKeys.CarKey(car, SaveKeys.Wheel1B), 0.2f);
-        w2R = Store.FetchFloat(SaveKeys.CarKey(car, SaveKeys.Wheel2R), 0.2f);
-        w2G = Store.FetchFloat(SaveKeys.CarKey(car, SaveKeys.Wheel2G), 0.2f);
-        w2B = Store.FetchFloat(SaveKeys.CarKey(car, SaveKeys.Wheel2B), 0.2f);
+        w1R = Channel(SaveKeys.CarKey(car, SaveKeys.Wheel1R), 0.2f);
+        w1G = Channel(SaveKeys.CarKey(car, SaveKeys.Wheel1G), 0.2f);
+        w1B = Channel(SaveKeys.CarKey(car, SaveKeys.Wheel1B), 0.2f);
+        w2R = Channel(SaveKeys.CarKey(car, SaveKeys.Wheel2R), 0.2f);
+        w2G = Channel(SaveKeys.CarKey(car, SaveKeys.Wheel2G), 0.2f);
+        w2B = Channel(SaveKeys.CarKey(car, SaveKeys.Wheel2B), 0.2f);
 
         // Stored indices outside their lists (a save from a build with longer lists) fall back to the first item.
         PlateIndex = InRangeOrZero(Store.FetchInt(SaveKeys.CarKeyNameFirst(SaveKeys.Plate, car), 0), Plates.Count);
@@ -207,10 +210,30 @@ public sealed partial class ChangeColor : Component, ICarIndexReceiver
         UpdateAllValues();
     }
 
-    /// <summary>Click, then store the whole record of the current car, then re-apply.</summary>
+    /// <summary>Click, then store the whole record of the current car as one transaction, then re-apply.
+    /// A record the save refuses is not stored at all, and the workshop says so.</summary>
     public void ConfirmColor()
     {
         AuSource?.PlayClip(ButtonSound);
+        bool saved;
+        using (var confirm = Store.Transaction())
+        {
+            StoreRecord();
+            saved = confirm.Commit();
+        }
+
+        if (!saved)
+        {
+            World.Graph.ActivateObject(SaveFailed, true);
+        }
+
+        UpdateAllValues();
+    }
+
+    /// <summary>Writes the 26 keys of the current car's record in their fixed order, inside the caller's
+    /// transaction (a purchase or a selection stores the record with what it stores).</summary>
+    public void StoreRecord()
+    {
         var car = CarSelected;
         Store.StoreFloat(SaveKeys.CarKey(car, SaveKeys.RedMat), R);
         Store.StoreFloat(SaveKeys.CarKey(car, SaveKeys.GreenMat), G);
@@ -238,6 +261,12 @@ public sealed partial class ChangeColor : Component, ICarIndexReceiver
         Store.StoreInt(SaveKeys.CarKeyNameFirst(SaveKeys.Plate, car), PlateIndex);
         Store.StoreString(SaveKeys.CarKeyNameFirst(SaveKeys.PlateText, car), PlateTextValue);
         Store.StoreInt(SaveKeys.CarKeyNameFirst(SaveKeys.WindShieldDecal, car), DecalsIndex);
+    }
+
+    /// <summary>What a confirm shows once the record is stored: the click and the re-applied values.</summary>
+    public void ShowConfirmed()
+    {
+        AuSource?.PlayClip(ButtonSound);
         UpdateAllValues();
     }
 
@@ -316,6 +345,14 @@ public sealed partial class ChangeColor : Component, ICarIndexReceiver
         {
             body?.SetTextureProperty("_MainTex", Livery[SelectedLivery]);
         }
+    }
+
+    // A stored channel that is not a number (a damaged save) reads as the key's default, so it is
+    // neither shown nor written back by the next confirm.
+    private float Channel(string key, float defaultValue)
+    {
+        var value = Store.FetchFloat(key, defaultValue);
+        return float.IsFinite(value) ? value : defaultValue;
     }
 
     private string StoredPlateText() => Store.FetchString(SaveKeys.CarKeyNameFirst(SaveKeys.PlateText, CarSelected), DefaultPlateText);

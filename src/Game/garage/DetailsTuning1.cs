@@ -23,6 +23,9 @@ public sealed partial class DetailsTuning1 : Component, ICarIndexReceiver
     public SoundSource? AuSource;
     public SoundClip? ButtonSound;
 
+    /// <summary>The notice that the stance could not be saved.</summary>
+    public SceneObject? SaveFailed;
+
     public bool UpIsX;
     public bool UpIsY = true;
     public bool UpIsZ;
@@ -138,7 +141,7 @@ public sealed partial class DetailsTuning1 : Component, ICarIndexReceiver
         SetUIelementsValues();
     }
 
-    /// <summary>Leaves the panel: click, then store the six values in their fixed order.</summary>
+    /// <summary>Leaves the panel: click, then store the six values in their fixed order, as one transaction.</summary>
     public void Back()
     {
         AuSource?.PlayClip(ButtonSound);
@@ -149,12 +152,17 @@ public sealed partial class DetailsTuning1 : Component, ICarIndexReceiver
         }
 
         var store = World.Store;
+        using var stance = store.Transaction();
         store.StoreFloat(SaveKeys.CarNameKey(record.name, SaveKeys.FrontCamber), FrontCamber);
         store.StoreFloat(SaveKeys.CarNameKey(record.name, SaveKeys.BackCamber), BackCamber);
         store.StoreFloat(SaveKeys.CarNameKey(record.name, SaveKeys.FrontOffset), FrontOffset);
         store.StoreFloat(SaveKeys.CarNameKey(record.name, SaveKeys.BackOffset), BackOffset);
         store.StoreFloat(SaveKeys.CarNameKey(record.name, SaveKeys.FrontHeight), FrontHeight);
         store.StoreFloat(SaveKeys.CarNameKey(record.name, SaveKeys.BackHeight), BackHeight);
+        if (!stance.Commit())
+        {
+            World.Graph.ActivateObject(SaveFailed, true);
+        }
     }
 
     /// <summary>Values strictly inside (−limit, limit) snap to 0; the limits themselves pass.</summary>

@@ -31,6 +31,9 @@ public abstract class PartShop : Component
     public SceneObject? Buy;
     public SceneObject? Fit;
     public SceneObject? NotMoney;
+
+    /// <summary>The notice that a purchase or a fit could not be saved and so was not made.</summary>
+    public SceneObject? SaveFailed;
     public SoundSource? AuSource;
     public SoundClip? ButtonSound;
     public SoundClip? BuySound;
@@ -55,14 +58,20 @@ public abstract class PartShop : Component
     /// <summary>The ownership key of the shown item.</summary>
     protected abstract string ShownOwnershipKey();
 
-    /// <summary>Stores the shown item as fitted (the shop's fit handler, sound included).</summary>
-    protected abstract void FitShown();
+    /// <summary>Writes the shown item as fitted, inside the caller's transaction.</summary>
+    protected abstract void StoreFit();
+
+    /// <summary>What a stored fit shows: the fit sound and the refreshed display.</summary>
+    protected abstract void ShowFit();
 
     /// <summary>Refreshes the balance and the offer from the current values.</summary>
     public abstract void UpdateAllValues();
 
     /// <summary>Whether the shown item is for sale: neither owned nor the stock item.</summary>
     protected bool ShownForSale => ShownItem is { Owned: false } && ShownIndex != 0;
+
+    private long _balanceRevision = -1;
+    private int _shownBalance = int.MinValue;
 
     protected void TakeGarageParts()
     {
@@ -93,7 +102,22 @@ public abstract class PartShop : Component
     protected void RefreshBalance()
     {
         Money = SavedMoney.Fetch(World.Store);
-        UiWidgets.SetLabelText(MoneyText, Money + " $");
+        _balanceRevision = World.Store.Revision;
+        // The label's text is made only when the balance changed: other writes leave it as it is.
+        if (Money != _shownBalance)
+        {
+            _shownBalance = Money;
+            UiWidgets.SetLabelText(MoneyText, SavedMoney.Dollars(Money));
+        }
+    }
+
+    // A purchase elsewhere in the garage (a car, a track) shows in this shop's balance at once.
+    protected override void Frame()
+    {
+        if (World.Store.Revision != _balanceRevision)
+        {
+            RefreshBalance();
+        }
     }
 
     protected void StepCategory(bool forward)
@@ -124,42 +148,87 @@ public abstract class PartShop : Component
     {
         var item = ShownItem;
         var forSale = ShownForSale;
-        UiWidgets.SetLabelText(priceLabel, forSale ? item!.Price + " $" : string.Empty);
+        UiWidgets.SetLabelText(priceLabel, forSale ? SavedMoney.Dollars(item!.Price) : string.Empty);
         World.Graph.ActivateObject(Buy, forSale);
         World.Graph.ActivateObject(Fit, item != null && !forSale);
     }
 
     /// <summary>
     /// Buys the shown item. The balance is read fresh from the store, so a purchase made meanwhile by
-    /// another garage component is never refunded or undone by this one. A refused purchase writes nothing.
+    /// another garage component is never refunded or undone by this one. The payment, the ownership flag
+    /// and the automatic fit are one transaction: a refused purchase, or one the save cannot take, writes nothing.
     /// </summary>
     protected void BuyShown()
     {
         var item = ShownItem;
-        var bought = false;
-        if (item != null)
+        if (item == null)
+        {
+            UpdateAllValues();
+            return;
+        }
+
+        bool saved;
+        using (var purchase = World.Store.Transaction())
         {
             if (!SavedMoney.TrySpend(World.Store, item.Price, out Money))
             {
                 World.Graph.ActivateObject(NotMoney, true);
                 Play(NotMoneySound);
+                UpdateAllValues();
+                return;
             }
-            else
+
+            World.Store.StoreInt(ShownOwnershipKey(), SaveKeys.UnlockedValue);
+            if (AutoInstallParts)
             {
-                item.Owned = true;
-                World.Store.StoreInt(ShownOwnershipKey(), SaveKeys.UnlockedValue);
-                World.Graph.ActivateObject(Buy, false);
-                World.Graph.ActivateObject(Fit, true);
-                Play(BuySound);
-                bought = true;
+                StoreFit();
             }
+
+            saved = purchase.Commit();
         }
 
-        UpdateAllValues();
-        if (bought && AutoInstallParts)
+        if (!saved)
         {
-            FitShown();
+            RefuseUnsaved();
+            return;
         }
+
+        item.Owned = true;
+        World.Graph.ActivateObject(Buy, false);
+        World.Graph.ActivateObject(Fit, true);
+        Play(BuySound);
+        UpdateAllValues();
+        if (AutoInstallParts)
+        {
+            ShowFit();
+        }
+    }
+
+    /// <summary>Fits the shown item: its writes as one transaction, then the sound and display.</summary>
+    protected void FitShownItem()
+    {
+        bool saved;
+        using (var fit = World.Store.Transaction())
+        {
+            StoreFit();
+            saved = fit.Commit();
+        }
+
+        if (saved)
+        {
+            ShowFit();
+        }
+        else
+        {
+            RefuseUnsaved();
+        }
+    }
+
+    private void RefuseUnsaved()
+    {
+        World.Graph.ActivateObject(SaveFailed, true);
+        Play(NotMoneySound);
+        UpdateAllValues();
     }
 
     private void ShowPicture(UiImage? image, int index)

@@ -151,32 +151,7 @@ public sealed partial class PerformanceTuning : PartShop, ICarIndexReceiver
     }
 
     /// <summary>Stores the shown level as fitted, recomputes its figure from the base and stores that.</summary>
-    public void FitPerformance()
-    {
-        PlayNextFitSound();
-        var record = CurrentCar;
-        var c = CategorySelected;
-        if (PerformanceCategory.IsCategory(c) && record != null)
-        {
-            var level = LevelOf(c);
-            var levels = record.LevelsOf(c);
-            World.Store.StoreInt(SaveKeys.CarKey(CarSelected, PerformanceCategory.LevelKeyName(c)), level);
-            if (level >= 0 && level < levels.Count)
-            {
-                var figure = BaseFigure(record, c) + levels[level].Bonus;
-                var entry = SelectorEntry;
-                if (entry != null)
-                {
-                    SetFigure(entry, c, figure);
-                }
-
-                World.Store.StoreFloat(SaveKeys.CarNameKey(record.CarName, PerformanceCategory.FigureKeyName(c)), figure);
-            }
-        }
-
-        UpdateAllValues();
-        UpdateCarStatsSlider();
-    }
+    public void FitPerformance() => FitShownItem();
 
     public void NotMoneyBack()
     {
@@ -187,7 +162,42 @@ public sealed partial class PerformanceTuning : PartShop, ICarIndexReceiver
     protected override string ShownOwnershipKey() =>
         SaveKeys.PartUnlockKey(CurrentCar?.CarName ?? string.Empty, PerformanceCategory.OwnershipKeyPart(CategorySelected), ShownIndex);
 
-    protected override void FitShown() => FitPerformance();
+    protected override void StoreFit()
+    {
+        var record = CurrentCar;
+        var c = CategorySelected;
+        if (PerformanceCategory.IsCategory(c) && record != null)
+        {
+            World.Store.StoreInt(SaveKeys.CarKey(CarSelected, PerformanceCategory.LevelKeyName(c)), LevelOf(c));
+            if (FittedFigure(record, c) is { } figure)
+            {
+                World.Store.StoreFloat(SaveKeys.CarNameKey(record.CarName, PerformanceCategory.FigureKeyName(c)), figure);
+            }
+        }
+    }
+
+    protected override void ShowFit()
+    {
+        PlayNextFitSound();
+        var record = CurrentCar;
+        var entry = SelectorEntry;
+        if (PerformanceCategory.IsCategory(CategorySelected) && record != null && entry != null
+            && FittedFigure(record, CategorySelected) is { } figure)
+        {
+            SetFigure(entry, CategorySelected, figure);
+        }
+
+        UpdateAllValues();
+        UpdateCarStatsSlider();
+    }
+
+    /// <summary>The figure the shown level of <paramref name="category"/> gives: the base plus its bonus.</summary>
+    private float? FittedFigure(Cars record, int category)
+    {
+        var level = LevelOf(category);
+        var levels = record.LevelsOf(category);
+        return level >= 0 && level < levels.Count ? BaseFigure(record, category) + levels[level].Bonus : null;
+    }
 
     private void ChangeCategory(bool forward)
     {

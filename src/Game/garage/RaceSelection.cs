@@ -38,6 +38,9 @@ public sealed class RaceSelection : Component
     public SceneObject? Buy;
     public SceneObject? Select;
     public SceneObject? NotMoney;
+
+    /// <summary>The notice that a purchase could not be saved and so was not made.</summary>
+    public SceneObject? SaveFailed;
     public int TrackSelected;
     public int TotalTrack;
     public int Money = SavedMoney.StartMoney;
@@ -52,6 +55,7 @@ public sealed class RaceSelection : Component
     /// <summary>Optional background blur of the track menu.</summary>
     public Component? Blur;
 
+    private long _balanceRevision = -1;
     private int _shownMoney = int.MinValue;
     private long _directLoadFrame = -1;
 
@@ -93,17 +97,23 @@ public sealed class RaceSelection : Component
             var entry = track[t];
             entry.BestScore = World.Store.FetchInt(SaveKeys.CarKey(t, SaveKeys.TrackScore));
             entry.BestScoreText = entry.BestScore.ToString(CultureInfo.InvariantCulture);
-            entry.PriceText = entry.price.ToString(CultureInfo.InvariantCulture) + " $";
+            entry.PriceText = SavedMoney.Dollars(entry.price);
         }
     }
 
     protected override void Frame()
     {
-        Money = SavedMoney.Fetch(World.Store);
+        // The balance is read again only when the store changed since the last frame, and shown when it differs.
+        if (World.Store.Revision != _balanceRevision)
+        {
+            _balanceRevision = World.Store.Revision;
+            Money = SavedMoney.Fetch(World.Store);
+        }
+
         if (Money != _shownMoney)
         {
             _shownMoney = Money;
-            UiWidgets.SetLabelText(MoneyText, Money.ToString(CultureInfo.InvariantCulture) + " $");
+            UiWidgets.SetLabelText(MoneyText, SavedMoney.Dollars(Money));
         }
 
         if (Shown is { } shown)
@@ -149,7 +159,8 @@ public sealed class RaceSelection : Component
         TrackSelected = TrackSelected == 0 ? Math.Max(TotalTrack - 1, 0) : TrackSelected - 1;
     }
 
-    /// <summary>Buys the shown track when the stored balance covers its price.</summary>
+    /// <summary>Buys the shown track when the stored balance covers its price; the payment and the
+    /// ownership flag are one transaction, and a purchase the save cannot take is not made.</summary>
     public void BuyFunc()
     {
         if (Shown is not { } shown)
@@ -157,17 +168,30 @@ public sealed class RaceSelection : Component
             return;
         }
 
-        if (!SavedMoney.TrySpend(World.Store, shown.price, out var balance))
+        bool saved;
+        using (var purchase = World.Store.Transaction())
         {
-            Money = balance;
-            World.Graph.ActivateObject(NotMoney, true);
+            if (!SavedMoney.TrySpend(World.Store, shown.price, out var balance))
+            {
+                Money = balance;
+                World.Graph.ActivateObject(NotMoney, true);
+                AuSource?.PlayClip(NotMoneySound);
+                return;
+            }
+
+            World.Store.StoreInt(SaveKeys.CarKey(TrackSelected, SaveKeys.TrackUnlocked), SaveKeys.UnlockedValue);
+            saved = purchase.Commit();
+        }
+
+        Money = SavedMoney.Fetch(World.Store);
+        if (!saved)
+        {
+            World.Graph.ActivateObject(SaveFailed, true);
             AuSource?.PlayClip(NotMoneySound);
             return;
         }
 
-        Money = balance;
         shown.unlocked = true;
-        World.Store.StoreInt(SaveKeys.CarKey(TrackSelected, SaveKeys.TrackUnlocked), SaveKeys.UnlockedValue);
         World.Graph.ActivateObject(Buy, false);
         World.Graph.ActivateObject(Select, true);
         AuSource?.PlayClip(BuySound);

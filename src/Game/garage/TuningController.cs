@@ -128,16 +128,7 @@ public sealed partial class TuningController : PartShop, ICarIndexReceiver
     public void BuyPart() => BuyShown();
 
     /// <summary>Stores the shown part as the fitted part of the current category; only that key is written.</summary>
-    public void SelectTuningPart()
-    {
-        PlayNextFitSound();
-        if (BodyKitCategory.IsCategory(CategorySelected))
-        {
-            World.Store.StoreInt(SaveKeys.CarKey(TuningCarSelected, BodyKitCategory.SelectionKeyName(CategorySelected)), SelectionOf(CategorySelected));
-        }
-
-        UpdateAllValues();
-    }
+    public void SelectTuningPart() => FitShownItem();
 
     public void Back()
     {
@@ -150,7 +141,19 @@ public sealed partial class TuningController : PartShop, ICarIndexReceiver
     protected override string ShownOwnershipKey() =>
         SaveKeys.PartUnlockKey(CurrentCar?.CarName ?? string.Empty, BodyKitCategory.OwnershipKeyPart(CategorySelected), ShownIndex);
 
-    protected override void FitShown() => SelectTuningPart();
+    protected override void StoreFit()
+    {
+        if (BodyKitCategory.IsCategory(CategorySelected))
+        {
+            World.Store.StoreInt(SaveKeys.CarKey(TuningCarSelected, BodyKitCategory.SelectionKeyName(CategorySelected)), SelectionOf(CategorySelected));
+        }
+    }
+
+    protected override void ShowFit()
+    {
+        PlayNextFitSound();
+        UpdateAllValues();
+    }
 
     private void ChangeCategory(bool forward)
     {

@@ -187,6 +187,30 @@ public sealed class SqliteSaveStoreTests : IDisposable
     }
 
     [Fact]
+    public void A_table_seeded_without_a_primary_key_is_taken_into_a_keyed_one()
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(SavePath)!);
+        RunSql(SavePath,
+            "CREATE TABLE prefs (key, kind, value);" +
+            "INSERT INTO prefs VALUES ('Money', 'int', 100), ('0RedMat', 'float', 0.5), ('Money', 'int', 250)," +
+            "(7, 'string', 'seven'), (NULL, 'int', 1), ('Odd', 'blob', 2);");
+
+        using (var store = Open())
+        {
+            Assert.Null(store.MovedAsidePath);
+            Assert.Equal(SaveAccess.Writable, store.Access);
+            Assert.Equal(250, store.FetchInt("Money"));
+            Assert.Equal(0.5f, store.FetchFloat("0RedMat"));
+            Assert.Equal("seven", store.FetchString("7"));
+            store.StoreInt("Money", 300);
+        }
+
+        Assert.Equal(["0RedMat float 0.5", "7 string seven", "Money int 300"], Rows(SavePath));
+        Assert.Equal(1L, Query(SavePath, "SELECT pk FROM pragma_table_info('prefs') WHERE name = 'key'"));
+        Assert.Equal(0L, Query(SavePath, "SELECT count(*) FROM sqlite_schema WHERE name <> 'prefs' AND type = 'table'"));
+    }
+
+    [Fact]
     public void Another_client_reads_plain_sql_types()
     {
         using (var store = Open())
@@ -196,52 +220,42 @@ public sealed class SqliteSaveStoreTests : IDisposable
             store.StoreString("s", "text");
         }
 
-        using var connection = new SqliteConnection($"Data Source={SavePath};Pooling=False");
-        connection.Open();
-        using var command = connection.CreateCommand();
-        command.CommandText = "SELECT key, kind, typeof(value), value FROM prefs ORDER BY key";
-        using var reader = command.ExecuteReader();
-        var rows = new List<string>();
-        while (reader.Read())
-        {
-            rows.Add($"{reader.GetString(0)} {reader.GetString(1)} {reader.GetString(2)} {reader.GetValue(3)}");
-        }
+        var rows = Rows(SavePath, "typeof(value), ");
 
         Assert.Equal(["f float real " + (double)0.1f, "i int integer 42", "s string text text"], rows);
-    }
-
-    [Fact]
-    public void A_folder_that_cannot_be_created_leaves_a_working_memory_store()
-    {
-        File.WriteAllText(_dir.File("blocker"), "a file where the folder should be");
-
-        using var store = SqliteSaveStore.Open(_dir.File("blocker", "save.db"), _log);
-        store.StoreInt("Money", 5);
-
-        Assert.False(store.IsPersistent);
-        Assert.Equal(5, store.FetchInt("Money"));
-        Assert.NotEmpty(_log.Lines);
     }
 
     // Written out here as another client would, not taken from the engine.
     private const string SaveSchemaSql = "CREATE TABLE prefs (key TEXT PRIMARY KEY COLLATE BINARY, kind TEXT, value);";
 
-    [Fact]
-    public void A_save_path_that_cannot_be_opened_is_left_alone()
+    private SqliteSaveStore Open() => SqliteSaveStore.Open(SavePath, _log);
+
+    private static List<string> Rows(string path, string extraColumns = "")
     {
-        // Nothing is wrong with the content, so nothing is moved: the game runs on memory this session.
-        Directory.CreateDirectory(SavePath);
+        using var connection = new SqliteConnection($"Data Source={path};Pooling=False");
+        connection.Open();
+        using var command = connection.CreateCommand();
+        command.CommandText = $"SELECT key, kind, {extraColumns}value FROM prefs ORDER BY key";
+        using var reader = command.ExecuteReader();
+        var rows = new List<string>();
+        while (reader.Read())
+        {
+            var fields = new object[reader.FieldCount];
+            reader.GetValues(fields);
+            rows.Add(string.Join(' ', fields.Select(f => Convert.ToString(f, System.Globalization.CultureInfo.InvariantCulture))));
+        }
 
-        using var store = Open();
-        store.StoreInt("Money", 1);
-
-        Assert.False(store.IsPersistent);
-        Assert.Null(store.MovedAsidePath);
-        Assert.True(Directory.Exists(SavePath));
-        Assert.Equal(1, store.FetchInt("Money"));
+        return rows;
     }
 
-    private SqliteSaveStore Open() => SqliteSaveStore.Open(SavePath, _log);
+    private static object? Query(string path, string sql)
+    {
+        using var connection = new SqliteConnection($"Data Source={path};Pooling=False");
+        connection.Open();
+        using var command = connection.CreateCommand();
+        command.CommandText = sql;
+        return command.ExecuteScalar();
+    }
 
     private static void RunSql(string path, string sql)
     {

@@ -36,8 +36,13 @@ public sealed class CarModelBuilderTests
                 "Kit_FrontBumper", "Kit_RearBumper", "Kit_SideSkirts", "Kit_Hood", "Kit_Roof", "Kit_Spoiler", "Exhaust"];
             Assert.All(names, n => Assert.NotNull(root.FindChild(n)));
             Assert.NotNull(model.Body.GetComponent<MeshCollider>());
-            Assert.NotNull(model.PlateFront.FindChild("PlateText")!.GetComponent<WorldText>());
-            Assert.NotNull(model.PlateRear.FindChild("PlateText")!.GetComponent<WorldText>());
+            foreach (var plate in new[] { model.PlateFront, model.PlateRear })
+            {
+                // However long the text, it is drawn no wider than the plate.
+                var text = plate.FindChild("PlateText")!.GetComponent<WorldText>()!;
+                Assert.InRange(text.MaxWidth, 0.2f, plate.GetComponent<MeshRenderer>()!.Mesh!.Bounds.Size.X);
+            }
+
             Assert.Same(world.Assets.Get<Material>(def.CarName + "_Body"), model.BodyMaterial);
             Assert.Same(world.Assets.Get<Material>(def.CarName + "_Glass"), model.GlassMaterial);
             Assert.Same(world.Assets.Get<Material>(def.CarName + "_Rim"), model.RimMaterial);

@@ -70,6 +70,29 @@ public sealed class ChangeColorTests
         Assert.Empty(f.World.Faults);
     }
 
+    [Fact]
+    public void Stored_channels_that_are_not_numbers_read_as_their_defaults_and_are_not_written_back()
+    {
+        var store = new MemorySaveStore();
+        foreach (var key in (string[])["0GlossMat", "0GlassA", "0wheel2B", "0PulseSpeed", "0GreenMat"])
+        {
+            store.StoreFloat(key, float.NaN);
+        }
+
+        store.StoreFloat("0neonR", float.PositiveInfinity);
+        var f = WithContent(store, random: new RandomSource(3));
+        f.World.Tick();
+        f.Paint.ConfirmColor();
+
+        Assert.Equal(0.95f, store.FetchFloat("0GlossMat"));
+        Assert.Equal(0.3f, store.FetchFloat("0GlassA"));
+        Assert.Equal(0.2f, store.FetchFloat("0wheel2B"));
+        Assert.Equal(0f, store.FetchFloat("0PulseSpeed"));
+        Assert.Equal(0f, store.FetchFloat("0neonR"));
+        Assert.InRange(store.FetchFloat("0GreenMat"), 0f, 1f);
+        Assert.False(f.Paint.IsPulseAnimation);
+    }
+
     [Theory]
     [InlineData(2, 2, "L2")]
     [InlineData(9, 0, "L0")]

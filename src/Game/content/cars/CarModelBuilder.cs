@@ -209,6 +209,8 @@ public static class CarModelBuilder
             t.Text = "VLMv2";
             t.Color = new ColorF(0.08f, 0.09f, 0.16f);
             t.CharacterSize = 0.075f;
+            // Clear of the plate's band and rim, however long a text the save holds.
+            t.MaxWidth = 0.4f;
             t.Font = new FontAsset("Bold");
         });
         return plate;

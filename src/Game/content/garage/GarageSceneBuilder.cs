@@ -110,7 +110,14 @@ public static class GarageSceneBuilder
             world.Graph.ActivateObject(mainMenu, true);
         });
         SelectorUiBuilder.TopBar(world, canvas, selector);
-        selector.NotMoney = SelectorUiBuilder.NotMoneyPanel(world, canvas, selector);
+        SaveAccessBanner.Build(world, canvas);
+        var notices = new List<SceneObject>();
+        selector.NotMoney = GarageNotice.Build(world, canvas, notices, "NotMoney", "NOT ENOUGH MONEY", "Save up a little more and come back.",
+            selectionMenu, selector.NotMoneyBack);
+        var saveFailed = GarageNotice.Build(world, canvas, notices, "SaveFailed", "COULD NOT SAVE",
+            "Your save could not be written, so nothing was paid or stored.", null, selector.genBut);
+        selector.SaveFailed = saveFailed;
+        paint.SaveFailed = saveFailed;
         selector.MainMenu = mainMenu;
         selector.CarSelectionMenu = selectionMenu;
         world.Graph.ActivateObject(mainMenu, false);
@@ -118,6 +125,7 @@ public static class GarageSceneBuilder
         {
             g.Selector = selector;
             g.SelectionMenu = selectionMenu;
+            g.Notices = notices;
         });
 
         var ctx = new GarageSceneContext
@@ -135,6 +143,8 @@ public static class GarageSceneBuilder
             MainMenu = mainMenu,
             CarSelectionMenu = selectionMenu,
             MenuBar = menuBar,
+            Notices = notices,
+            SaveFailed = saveFailed,
         };
         ctx.AddMenuButton("CARS", () =>
         {

@@ -14,6 +14,7 @@ public sealed class GarageSceneContext
 {
     private const float MenuButtonWidth = 150f;
     private const float MenuButtonGap = 12f;
+    private const float MenuBarMaxWidth = 1248f;
     private readonly List<UiButton> _menuButtons = [];
     private readonly List<SceneObject> _panels = [];
 
@@ -39,6 +40,15 @@ public sealed class GarageSceneContext
     /// <summary>The bar of main-menu buttons (see <see cref="AddMenuButton"/>).</summary>
     public required UiImage MenuBar { get; init; }
 
+    /// <summary>Every notice of the garage (see <see cref="CreateNotice"/>).</summary>
+    public required List<SceneObject> Notices { get; init; }
+
+    /// <summary>The notice that a change could not be saved, shared by every garage feature that stores one.</summary>
+    public required SceneObject SaveFailed { get; init; }
+
+    /// <summary>Plays its first clip for every main-menu button (set by whoever installs the sounds).</summary>
+    public TuneGarage.Game.Shell.ButtonSound? MenuClick { get; set; }
+
     /// <summary>The car the workshops work on: the one the selector shows.</summary>
     public CarModel CurrentCar => Cars[Selector.CarSelected];
 
@@ -59,18 +69,24 @@ public sealed class GarageSceneContext
         }
     }
 
-    /// <summary>Adds a button to the main-menu bar; the bar re-centres its buttons.</summary>
+    /// <summary>Adds a button to the main-menu bar; the bar re-centres its buttons, narrowing them
+    /// (and their captions) once they would no longer fit across the screen.</summary>
     public UiButton AddMenuButton(string caption, Action onClick)
     {
         var button = GarageUi.Button(World, MenuBar.Object, "Menu_" + caption, caption, GarageUi.LeftCenter, Vector2.Zero,
             new Vector2(MenuButtonWidth, 48f), onClick, fontSize: 19f);
+        button.OnClick.Bind(() => MenuClick?.MakeSound(0));
         _menuButtons.Add(button);
-        var width = _menuButtons.Count * MenuButtonWidth + (_menuButtons.Count - 1) * MenuButtonGap;
+        var count = _menuButtons.Count;
+        var buttonWidth = MathF.Min(MenuButtonWidth, (MenuBarMaxWidth - 32f - (count - 1) * MenuButtonGap) / count);
+        var width = count * buttonWidth + (count - 1) * MenuButtonGap;
         MenuBar.Size = new Vector2(width + 32f, MenuBar.Size.Y);
-        for (var i = 0; i < _menuButtons.Count; i++)
+        for (var i = 0; i < count; i++)
         {
             _menuButtons[i].Pivot = GarageUi.LeftCenter;
-            _menuButtons[i].Position = new Vector2(16f + i * (MenuButtonWidth + MenuButtonGap), 0f);
+            _menuButtons[i].Position = new Vector2(16f + i * (buttonWidth + MenuButtonGap), 0f);
+            _menuButtons[i].Size = new Vector2(buttonWidth, 48f);
+            _menuButtons[i].FontSize = 19f * buttonWidth / MenuButtonWidth;
         }
 
         return button;
@@ -90,6 +106,11 @@ public sealed class GarageSceneContext
         _panels.Add(panel.Object);
         return panel;
     }
+
+    /// <summary>A notice in the garage's one look (see <see cref="GarageNotice"/>), hidden until activated;
+    /// it closes with <paramref name="owner"/>, the panel that raises it.</summary>
+    public SceneObject CreateNotice(string name, string title, string text, SceneObject owner, Action? onOk = null) =>
+        GarageNotice.Build(World, Canvas, Notices, name, title, text, owner, onOk);
 
     /// <summary>Shows one workshop panel instead of the main menu.</summary>
     public void OpenPanel(SceneObject panel)

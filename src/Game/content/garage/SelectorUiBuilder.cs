@@ -5,8 +5,8 @@ using static TuneGarage.Game.Content.Garage.GarageUi;
 
 namespace TuneGarage.Game.Content.Garage;
 
-/// <summary>The selector's widgets: the top bar with the balance, the car selection menu, the
-/// not-enough-money panel and the main menu with its button bar.</summary>
+/// <summary>The selector's widgets: the top bar with the balance, the car selection menu and the main
+/// menu with its button bar.</summary>
 internal static class SelectorUiBuilder
 {
     public static void TopBar(World world, SceneObject canvas, CarSelector selector)
@@ -31,6 +31,7 @@ internal static class SelectorUiBuilder
         });
         selector.MoneyText = Label(world, canvas, "MoneyText", string.Empty, TopRight, new Vector2(-24f, 11f), new Vector2(164f, 38f),
             28f, TextAlign.Left, Gold, "Bold");
+        selector.MoneyText.ShrinkToFit = true;
     }
 
     public static SceneObject SelectionMenu(World world, SceneObject canvas, CarSelector selector, IReadOnlyList<CarDefinition> cars, Action backToMenu)
@@ -89,25 +90,6 @@ internal static class SelectorUiBuilder
             backToMenu();
         });
         return menu;
-    }
-
-    public static SceneObject NotMoneyPanel(World world, SceneObject canvas, CarSelector selector)
-    {
-        var layer = Layer(world, canvas, "NotMoney");
-        layer.GetComponent<UiImage>()!.Color = new ColorF(0f, 0f, 0f, 0.55f);
-        layer.GetComponent<UiImage>()!.RaycastTarget = true;
-        var panel = Panel(world, layer, "NotMoneyPanel", Center, Vector2.Zero, new Vector2(440f, 210f));
-        Label(world, panel.Object, "NotMoneyTitle", "NOT ENOUGH MONEY", TopCenter, new Vector2(0f, 22f), new Vector2(400f, 40f), 28f,
-            TextAlign.Center, WarnRed, "Bold");
-        Label(world, panel.Object, "NotMoneyText", "Save up a little more and come back.", TopCenter, new Vector2(0f, 74f),
-            new Vector2(400f, 30f), 19f, TextAlign.Center, TextDim);
-        Button(world, panel.Object, "NotMoneyOk", "OK", BottomCenter, new Vector2(0f, -22f), new Vector2(160f, 50f), () =>
-        {
-            selector.NotMoneyBack();
-            world.Graph.ActivateObject(layer, false);
-        });
-        world.Graph.ActivateObject(layer, false);
-        return layer;
     }
 
     public static (SceneObject Menu, UiImage Bar) MainMenu(World world, SceneObject canvas)

@@ -61,7 +61,9 @@ public static class CanvasRig
             c.Far = 20f;
             c.CullingMask = 1 << Layer;
             c.Target = target;
-            c.ClearColor = new ColorF(0.85f, 0.85f, 0.85f, 1f);
+            // White under the backdrop: where a livery is transparent the body shows its paint, on the
+            // canvas as in the garage, and a bake keeps it that way.
+            c.ClearColor = ColorF.White;
         });
 
         var baseMaterial = new Material("PainterBackdrop", ShaderKind.Unlit);

@@ -78,24 +78,13 @@ public static class TrackMenuPanel
             BuyGreen, 22f).Object;
         selection.Select = Button(world, panel, "RaceTrack", "RACE", BottomRight, new Vector2(-20f, -20f), new Vector2(200f, 52f),
             selection.SelectFunc, new ColorF(0.1f, 0.45f, 0.85f, 0.95f), 22f).Object;
-        // Over the track menu itself (drawn after its widgets), so it never half covers the menu from the side.
-        var notMoney = Panel(world, panel, "TrackNotMoney", Center, new Vector2(0f, 40f), new Vector2(400f, 180f));
-        notMoney.Color = new ColorF(0.07f, 0.08f, 0.11f, 1f);
-        notMoney.GradientBottom = new ColorF(0.04f, 0.045f, 0.06f, 1f);
-        notMoney.BorderColor = Gold;
         Button(world, panel, "TrackBack", "BACK", BottomLeft, new Vector2(20f, -20f), new Vector2(150f, 52f), () =>
         {
-            world.Graph.ActivateObject(notMoney.Object, false);
             selection.Back();
             ctx.ClosePanels();
         });
-
-        Label(world, notMoney.Object, "Text", "Not enough money for this track", TopLeft, new Vector2(20f, 30f), new Vector2(360f, 60f), 22f,
-            TextAlign.Center, Gold, "Bold");
-        Button(world, notMoney.Object, "Ok", "OK", BottomCenter, new Vector2(0f, -20f), new Vector2(140f, 48f),
-            () => world.Graph.ActivateObject(notMoney.Object, false));
-        world.Graph.ActivateObject(notMoney.Object, false);
-        selection.NotMoney = notMoney.Object;
+        selection.NotMoney = ctx.CreateNotice("TrackNotMoney", "NOT ENOUGH MONEY", "Your balance does not cover this track.", panel);
+        selection.SaveFailed = ctx.SaveFailed;
     }
 
     private static void BuildLoadingPanel(World world, LoadingScreen loading, RaceSelection selection)

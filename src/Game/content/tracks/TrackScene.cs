@@ -1,7 +1,9 @@
 using System.Numerics;
 using TuneGarage.Engine.Vehicles;
 using TuneGarage.Game.Content.Cars;
+using TuneGarage.Game.Content.Shell;
 using TuneGarage.Game.Driving;
+using TuneGarage.Game.Shell;
 
 namespace TuneGarage.Game.Content.Tracks;
 
@@ -49,6 +51,8 @@ public static class TrackScene
         }
 
         cameraObject.AddComponent<SoundSource>();
+        SceneSettings.CameraEffects(camera);
+        SceneSettings.Add(world, isFirstScene: false);
 
         var sun = world.Graph.CreateObject("Sun");
         sun.Node.LocalRotation = SpatialMath.LookRotation(Vector3.Normalize(theme.SunDirection));
@@ -120,6 +124,7 @@ public static class TrackScene
             s.ReflectionProbe = probe.Node;
         });
         DrivingOverlays.Build(world, spawner, trackName, sceneName);
+        SoundRig.Place(world, MusicPlayer.Race);
         return spawner;
     }
 

@@ -23,7 +23,7 @@ internal static class BodyKitPanel
         shop.Locked = GarageUi.Label(world, panel, parts.Name("Locked"), string.Empty, GarageUi.TopLeft, new Vector2(20f, 290f),
             new Vector2(200f, 28f), 20f, TextAlign.Left, GarageUi.TextDim);
         shop.PartPrice = parts.Price(290f);
-        parts.Offer(shop, garage.Selector, shop.BuyPart, shop.SelectTuningPart, 334f);
+        parts.Offer(shop, shop.BuyPart, shop.SelectTuningPart, 334f);
         GarageUi.Label(world, panel, parts.Name("Hint"), "Parts show on the car as you browse. Fit keeps them.", GarageUi.TopLeft,
             new Vector2(20f, 404f), new Vector2(ShopPanelParts.Width - 40f, 44f), 15f, TextAlign.Center, GarageUi.TextDim);
         parts.Button("Back", "BACK", 490f, () =>
@@ -31,7 +31,7 @@ internal static class BodyKitPanel
             shop.Back();
             garage.ClosePanels();
         });
-        shop.NotMoney = parts.NotEnoughMoney(garage.Canvas, shop.NotMoneyBack);
+        shop.NotMoney = parts.NotEnoughMoney(garage, shop.NotMoneyBack);
         return panel;
     }
 

@@ -18,7 +18,8 @@ internal static class BumperDesigns
             BothSides(b, s => Box(s, new(0.16f, 0.018f, 0.1f), new(d.Width * 0.42f, -0.02f, 0.09f)));
         }),
         new("Aero Intake", 4800,
-            (b, d) => Rounded(b, new(d.Width * 0.99f, 0.3f, 0.24f), new(0f, -0.1f, 0.03f), 0.06f),
+            // Its top stays under the front plate, which sits just above the nose's anchor.
+            (b, d) => Rounded(b, new(d.Width * 0.99f, 0.24f, 0.24f), new(0f, -0.14f, 0.03f), 0.06f),
             (b, d) =>
             {
                 Box(b, new(d.Width * 0.46f, 0.13f, 0.02f), new(0f, -0.12f, 0.155f));

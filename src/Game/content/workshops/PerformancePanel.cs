@@ -10,7 +10,7 @@ namespace TuneGarage.Game.Content.Workshops;
 internal static class PerformancePanel
 {
     private static readonly string[] CategoryNames = ["Engine", "Turbo", "Brakes", "Clutch", "Nitrous"];
-    private static readonly string[] BonusUnits = [" hp", " Nm torque", " Nm braking", " Nm torque", " Nm torque"];
+    private static readonly string[] BonusUnits = ["hp", "Nm torque", "Nm braking", "Nm torque", "Nm torque"];
 
     public static SceneObject Build(GarageSceneContext garage, PerformanceTuning shop)
     {
@@ -28,7 +28,7 @@ internal static class PerformancePanel
         shop.LevelText = parts.BrowseRow("Stage", shop.PreviousLevel, shop.NextLevel, 218f);
         parts.Caption(shop, "Bonus", 268f, 18f, GarageUi.TextDim, (car, c, level) => Bonus(shop, car, c, level));
         shop.PerformancePrice = parts.Price(300f);
-        parts.Offer(shop, garage.Selector, shop.BuyPerformance, shop.FitPerformance, 340f);
+        parts.Offer(shop, shop.BuyPerformance, shop.FitPerformance, 340f);
 
         var row = ShopPanelParts.Width - 40f;
         GarageUi.SectionTitle(world, panel, "Figures", new Vector2(20f, 410f), row);
@@ -43,7 +43,7 @@ internal static class PerformancePanel
             shop.SetCarSelected(shop.CarSelected);
             garage.ClosePanels();
         });
-        shop.NotMoney = parts.NotEnoughMoney(garage.Canvas, shop.NotMoneyBack);
+        shop.NotMoney = parts.NotEnoughMoney(garage, shop.NotMoneyBack);
         return panel;
     }
 
@@ -67,6 +67,6 @@ internal static class PerformancePanel
             return level == 0 ? "Stock" : string.Empty;
         }
 
-        return "+" + levels[level].Bonus.ToString("0", CultureInfo.InvariantCulture) + BonusUnits[category];
+        return "+" + levels[level].Bonus.ToString("0", CultureInfo.InvariantCulture) + " " + shop.World.Locale.Translate(BonusUnits[category]);
     }
 }

@@ -8,7 +8,7 @@ namespace TuneGarage.Game.Content.Workshops;
 /// The widgets both shop panels share, in the same places: the balance, the category strip (previous,
 /// current and next pictures between two arrows) with the category's name under it, a browse row with
 /// arrows round a centre label, the price, the Buy and Fit buttons in one spot (the shop shows exactly
-/// one), and the not-enough-money notice over the whole screen. Widget names start with the panel's
+/// one), and the not-enough-money notice. Widget names start with the panel's
 /// prefix ("BodyKit_Buy") so they never shadow the garage's own.
 /// </summary>
 internal sealed class ShopPanelParts(World world, SceneObject panel, string prefix)
@@ -64,45 +64,20 @@ internal sealed class ShopPanelParts(World world, SceneObject panel, string pref
         GarageUi.Label(world, panel, Name("Price"), string.Empty, GarageUi.TopLeft, new Vector2(Width - 220f, y), new Vector2(200f, 28f),
             22f, TextAlign.Right, GarageUi.Gold, "Bold");
 
-    /// <summary>Buy and Fit in the same spot. After a purchase the selector refreshes too, so the garage's
-    /// balance at the top of the screen agrees with the shop's at once.</summary>
-    public void Offer(PartShop shop, CarSelector selector, Action buy, Action fit, float y)
+    /// <summary>Buy and Fit in the same spot.</summary>
+    public void Offer(PartShop shop, Action buy, Action fit, float y)
     {
         var size = new Vector2(Width - 40f, 52f);
-        void BuyAndShow()
-        {
-            buy();
-            selector.UpdateAllValues();
-        }
-
-        shop.Buy = GarageUi.Button(world, panel, Name("Buy"), "BUY", GarageUi.TopLeft, new Vector2(20f, y), size, BuyAndShow, GarageUi.BuyGreen, 22f).Object;
+        shop.Buy = GarageUi.Button(world, panel, Name("Buy"), "BUY", GarageUi.TopLeft, new Vector2(20f, y), size, buy, GarageUi.BuyGreen, 22f).Object;
         shop.Fit = GarageUi.Button(world, panel, Name("Fit"), "FIT", GarageUi.TopLeft, new Vector2(20f, y), size, fit, FitBlue, 22f).Object;
     }
 
     public UiButton Button(string name, string caption, float y, Action onClick, ColorF? color = null) =>
         GarageUi.Button(world, panel, Name(name), caption, GarageUi.TopLeft, new Vector2(20f, y), new Vector2(Width - 40f, 48f), onClick, color);
 
-    /// <summary>The notice a refused purchase shows; its button clicks through the shop and closes it.</summary>
-    public SceneObject NotEnoughMoney(SceneObject canvas, Action notMoneyBack)
-    {
-        var name = Name("NotMoney");
-        // Centred in the room the shop panel leaves on the left, over the car, so it never overlaps the panel.
-        var notice = GarageUi.Panel(world, canvas, name, GarageUi.Center, new Vector2(-(Width + 16f) * 0.5f, 0f), new Vector2(420f, 190f));
-        notice.SortOrder = 100;
-        notice.BorderColor = GarageUi.WarnRed;
-        GarageUi.Label(world, notice.Object, name + "Title", "Not enough money", GarageUi.TopCenter, new Vector2(0f, 26f), new Vector2(380f, 34f),
-            28f, TextAlign.Center, GarageUi.WarnRed, "Bold");
-        GarageUi.Label(world, notice.Object, name + "Text", "Your balance does not cover this price.", GarageUi.TopCenter, new Vector2(0f, 70f),
-            new Vector2(380f, 26f), 18f, TextAlign.Center, GarageUi.TextDim);
-        var self = notice.Object;
-        GarageUi.Button(world, notice.Object, name + "Ok", "OK", GarageUi.BottomCenter, new Vector2(0f, -22f), new Vector2(160f, 46f), () =>
-        {
-            notMoneyBack();
-            world.Graph.ActivateObject(self, false);
-        });
-        world.Graph.ActivateObject(notice.Object, false);
-        return notice.Object;
-    }
+    /// <summary>The notice a refused purchase shows; it closes with the shop, and OK clicks through the shop.</summary>
+    public SceneObject NotEnoughMoney(GarageSceneContext garage, Action notMoneyBack) =>
+        garage.CreateNotice(Name("NotMoney"), "NOT ENOUGH MONEY", "Your balance does not cover this price.", panel, notMoneyBack);
 
     private UiImage Picture(string name, Vector2 position, float size, float alpha)
     {

@@ -43,6 +43,10 @@ public static class WorkshopsInstaller
             ConfigureSounds(world, s);
         });
 
+        stance.SaveFailed = garage.SaveFailed;
+        bodyKit.SaveFailed = garage.SaveFailed;
+        performance.SaveFailed = garage.SaveFailed;
+
         // The selector pushes in the order stance, paint, body kit, performance, painter.
         garage.Selector.DetailsScript = stance;
         garage.Selector.BodyScript = bodyKit;

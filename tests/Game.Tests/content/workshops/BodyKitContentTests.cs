@@ -43,6 +43,33 @@ public sealed class BodyKitContentTests
         Assert.Equal(set.PartsOf(BodyKitCategory.Hood)[2], Assert.Single(set.PartsOf(BodyKitCategory.Hood), world.Graph.IsObjectActive));
     }
 
+    [Theory]
+    [MemberData(nameof(CarIndices))]
+    public void NoFrontBumperHidesMoreThanTheLowQuarterOfTheFrontPlate(int index)
+    {
+        var world = HeadlessHost.Create();
+        var def = CarCatalog.All[index];
+        var model = CarModelBuilder.Build(world, def);
+        var set = BodyKitContent.Build(world, def, model);
+        var plate = WorldBounds(model.PlateFront);
+        var allowedTop = plate.Min.Y + plate.Size.Y * 0.25f;
+
+        foreach (var part in set.PartsOf(BodyKitCategory.FrontBumper))
+        {
+            foreach (var renderer in part.Node.ChildNodes.Select(n => n.Object.GetComponent<MeshRenderer>()).OfType<MeshRenderer>())
+            {
+                var bounds = WorldBounds(renderer.Object);
+                // Only what stands in front of the plate can hide it.
+                if (bounds.Max.Z > plate.Max.Z)
+                {
+                    Assert.True(bounds.Max.Y <= allowedTop + 1e-3f, $"{part.Name} reaches {bounds.Max.Y:F3}, the plate spans {plate.Min.Y:F3}..{plate.Max.Y:F3}");
+                }
+            }
+        }
+    }
+
+    private static Aabb WorldBounds(SceneObject o) => o.GetComponent<MeshRenderer>()!.Mesh!.Bounds.Transformed(o.Node.WorldMatrix);
+
     private static (World, TuningController, BodyKitSet) Showroom(int index, SaveStore? store = null)
     {
         var world = HeadlessHost.Create(store: store ?? new MemorySaveStore());

@@ -32,6 +32,8 @@ public sealed class WorkshopsInGarageTests
             Assert.Equal("Hood", Label(ctx, "BodyKit_CategoryName"));
             Assert.Equal("Power Bulge", Label(ctx, "BodyKit_Part"));
             Click(ctx, "BodyKit_Buy");
+            // The top bar follows in the frame of the purchase.
+            world.Tick();
             Assert.Equal(Label(ctx, "BodyKit_Money"), Label(ctx, "MoneyText"));
             Click(ctx, "BodyKit_Back");
 

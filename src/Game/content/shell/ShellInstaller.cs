@@ -1,0 +1,46 @@
+using TuneGarage.Game.Content.Garage;
+using TuneGarage.Game.Shell;
+
+namespace TuneGarage.Game.Content.Shell;
+
+/// <summary>
+/// Adds the game shell's settings to the garage: the scene-start graphics settings (the title screen,
+/// not the garage, is the game's first scene), the camera's bloom and contrast effects under the options' switches, the
+/// SETTINGS screen and the OPTIONS panel with their menu-bar buttons.
+/// </summary>
+public static class ShellInstaller
+{
+    public static void Install(World world, GarageSceneContext ctx)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        ArgumentNullException.ThrowIfNull(ctx);
+        // The clock holds the top centre and the balance the right; the readout covers the title.
+        SceneSettings.Add(world, isFirstScene: false, overlayAt: TextAnchor.UpperLeft);
+        var cameraOptions = SceneSettings.CameraEffects(ctx.Camera);
+        // The view behind the open options panel goes soft.
+        var backEffect = ctx.Camera.FindComponent<CameraBlur>() ?? ctx.Camera.Object.AddComponent<CameraBlur>(b => b.Enabled = false);
+        var probe = world.Graph.FindObjectOfType<ReflectionProbe>()?.Object;
+        if (probe != null)
+        {
+            probe.AddComponent<StoredReflectionSwitch>();
+        }
+
+        var (settingsPanel, settingsMenu, languageRow) = SettingsScreenBuilder.Build(ctx);
+        var (optionsPanel, options, soundTab, soundTabButton) = OptionsPanelBuilder.Build(ctx, cameraOptions, backEffect, probe);
+        ctx.AddMenuButton("SETTINGS", () => ctx.OpenPanel(settingsPanel.Object));
+        ctx.AddMenuButton("OPTIONS", () =>
+        {
+            ctx.OpenPanel(optionsPanel.Object);
+            options.OpenOptions();
+        });
+
+        ShellPanels.Set(world, new ShellPanels
+        {
+            Options = options,
+            SettingsMenu = settingsMenu,
+            SoundTab = soundTab,
+            SoundTabButton = soundTabButton,
+            LanguageRow = languageRow,
+        });
+    }
+}
