@@ -22,6 +22,7 @@ public static class GameScenes
         GarageSceneBuilder.AddExtension(WorkshopsInstaller.Install);
         GarageSceneBuilder.AddExtension(PainterInstaller.Install);
         GarageSceneBuilder.AddExtension(ShellInstaller.Install);
+        GarageSceneBuilder.AddExtension(LanguageChoice.Install);
         GarageSceneBuilder.AddExtension(GarageClock.Install);
         world.Scenes.Register(GarageSceneBuilder.SceneName, GarageSceneBuilder.Build);
         TrackContent.Register(world);

@@ -1,6 +1,8 @@
 using TuneGarage.Game.Content;
 using TuneGarage.Game.Content.Cars;
+using TuneGarage.Game.Content.Garage;
 using TuneGarage.Game.Content.Language;
+using TuneGarage.Game.Content.Shell;
 using TuneGarage.Game.Content.Tracks;
 
 namespace TuneGarage.Game.Tests.Content.Language;
@@ -38,7 +40,7 @@ public class GameTextsTests
     }
 
     [Fact]
-    public void The_garage_switches_language_on_screen_at_once()
+    public void The_settings_screens_language_list_switches_the_garage_at_once()
     {
         using var world = GameWorlds.Loaded("TuningScene");
         var buttons = new List<UiButton>();
@@ -46,9 +48,16 @@ public class GameTextsTests
         var back = buttons.First(b => b.Caption == "BACK");
         Assert.Equal("BACK", back.ShownCaption);
 
-        world.Locale.Select(GameTexts.German);
+        var panels = ShellPanels.Of(world)!;
+        GarageSceneBuilder.Current(world)!.OpenPanel(panels.SettingsMenu.Object);
+        world.Tick(2);
+        var languages = panels.LanguageRow.FindChild("LanguageDropdown")!.GetComponent<UiDropdown>()!;
+        Assert.Equal(["English", "Deutsch", "Español"], languages.Options);
+
+        languages.Value = 1;
         Assert.Equal("ZURÜCK", back.ShownCaption);
-        world.Locale.Select(GameTexts.Spanish);
+        languages.Value = 2;
         Assert.Equal("VOLVER", back.ShownCaption);
+        Assert.Equal("es", world.Store.FetchString(Localisation.StoreKey));
     }
 }
