@@ -68,7 +68,7 @@ public sealed class MemorySaveStore : SaveStore
             return !_table.GroupFailed;
         }
 
-        if (end == GroupEnd.Keep && !Refusing)
+        if (end == GroupEnd.Keep && (!Refusing || !_table.GroupWrote))
         {
             _table.Accept();
             return true;

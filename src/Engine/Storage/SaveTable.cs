@@ -46,6 +46,9 @@ internal sealed class SaveTable
     /// <summary>Whether a group is open.</summary>
     public bool InGroup => _depth > 0;
 
+    /// <summary>Whether the group being ended changed anything; a group that wrote nothing is kept whatever the save.</summary>
+    public bool GroupWrote => _undo.Count > 0;
+
     /// <summary>Whether a write of the open group already failed, so the group cannot be kept.</summary>
     public bool GroupFailed { get; private set; }
 

@@ -187,6 +187,17 @@ public sealed class SqliteSaveStore : SaveStore, IDisposable
 
         var inSql = _inSqlTransaction;
         _inSqlTransaction = false;
+        if (end == GroupEnd.Keep && !_table.GroupWrote)
+        {
+            // Nothing to keep, so nothing the save could refuse.
+            if (inSql)
+            {
+                Control("ROLLBACK");
+            }
+
+            return true;
+        }
+
         if (end == GroupEnd.Keep && _connection is not null && (!inSql || Control("COMMIT")))
         {
             _table.Accept();

@@ -59,6 +59,11 @@ public sealed class UnwritableSaveTests : IDisposable
 
         Assert.Equal(money, store.FetchInt("Money", -1));
         Assert.False(store.HasKey("0CarUnlocked"));
+        using (var nothing = store.Transaction())
+        {
+            Assert.True(nothing.Commit());
+        }
+
         store.Dispose();
         Assert.Equal(before, File.Exists(path) ? File.ReadAllBytes(path) : null);
         Assert.NotEmpty(_log.Lines);
