@@ -63,6 +63,15 @@ internal sealed class SaveTable
 
     public bool HasKey(string key) => _entries.ContainsKey(key);
 
+    /// <summary>Whether <paramref name="key"/> already holds exactly <paramref name="entry"/> (floats bit for bit).</summary>
+    public bool Holds(string key, SaveEntry entry) =>
+        _entries.TryGetValue(key, out var e) && e.Kind == entry.Kind && entry.Kind switch
+        {
+            SaveValueKind.Int => e.Int == entry.Int,
+            SaveValueKind.Float => BitConverter.SingleToInt32Bits(e.Float) == BitConverter.SingleToInt32Bits(entry.Float),
+            _ => string.Equals(e.Text, entry.Text, StringComparison.Ordinal),
+        };
+
     public void Set(string key, SaveEntry entry)
     {
         ArgumentNullException.ThrowIfNull(key);

@@ -243,6 +243,13 @@ public sealed class SqliteSaveStore : SaveStore, IDisposable
     // A write on its own is a group of one, committed by SQLite itself; inside a group it joins it.
     private void Write(string key, SaveEntry entry)
     {
+        // A value the save already holds changes nothing, so there is nothing to write or to refuse: a
+        // read-only session can still select the car it has, with the paint it has.
+        if (_table.Holds(key, entry))
+        {
+            return;
+        }
+
         _table.BeginGroup();
         _table.Set(key, entry);
         NoteChange();

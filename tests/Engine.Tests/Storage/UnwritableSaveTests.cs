@@ -59,9 +59,15 @@ public sealed class UnwritableSaveTests : IDisposable
 
         Assert.Equal(money, store.FetchInt("Money", -1));
         Assert.False(store.HasKey("0CarUnlocked"));
-        using (var nothing = store.Transaction())
+        // Writing what the save already holds changes nothing, so nothing is refused.
+        using (var same = store.Transaction())
         {
-            Assert.True(nothing.Commit());
+            if (money != -1)
+            {
+                store.StoreInt("Money", money);
+            }
+
+            Assert.True(same.Commit());
         }
 
         store.Dispose();
