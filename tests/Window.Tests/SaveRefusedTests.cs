@@ -28,8 +28,8 @@ public sealed class SaveRefusedTests(WindowFixture window)
         Assert.True(ctx.SaveFailed.ActiveInHierarchy);
         Assert.False(ctx.Selector.car[1].Unlocked);
         // The notice's red title in the middle of the screen, and the garage around it dimmed.
-        Assert.True(TitleRed(after) > 40, $"{TitleRed(after)} title pixels");
-        Assert.True(TitleRed(before) < 5, $"{TitleRed(before)} red pixels before");
+        // The car behind may show a little red of its own (a tail lamp, a red paint): count what the notice adds.
+        Assert.True(TitleRed(after) > TitleRed(before) + 40, $"{TitleRed(after)} title pixels, {TitleRed(before)} before");
         Assert.True(Brightness(after.GetPixel(20, 340)) < Brightness(before.GetPixel(20, 340)));
         Assert.Empty(world.Faults);
     }

@@ -23,6 +23,8 @@ public static class GameScenes
         GarageSceneBuilder.AddExtension(GarageClock.Install);
         world.Scenes.Register(GarageSceneBuilder.SceneName, GarageSceneBuilder.Build);
         TrackContent.Register(world);
+        // Last, so the buttons it gives its effects to are all there.
+        GarageSceneBuilder.AddExtension(world, SoundInstaller.Install);
         world.Scenes.Register("Showroom", ShowroomScene.Build);
         world.Scenes.Register(TitleSceneBuilder.SceneName, TitleSceneBuilder.Build);
     }

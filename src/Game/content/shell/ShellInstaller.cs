@@ -14,7 +14,8 @@ public static class ShellInstaller
     {
         ArgumentNullException.ThrowIfNull(world);
         ArgumentNullException.ThrowIfNull(ctx);
-        SceneSettings.Add(world, isFirstScene: false);
+        // The clock holds the top centre and the balance the right; the readout covers the title.
+        SceneSettings.Add(world, isFirstScene: false, overlayAt: TextAnchor.UpperLeft);
         var cameraOptions = SceneSettings.CameraEffects(ctx.Camera);
         // The view behind the open options panel goes soft.
         var backEffect = ctx.Camera.FindComponent<CameraBlur>() ?? ctx.Camera.Object.AddComponent<CameraBlur>(b => b.Enabled = false);
