@@ -53,6 +53,9 @@ public sealed unsafe class RaylibAudio : IAudioBackend
 
     public bool IsReady { get; }
 
+    /// <summary>Samples of streamed clips handed to the device so far (diagnostics and tests).</summary>
+    public long StreamedFrames { get; private set; }
+
     public void Sync(SoundPlayer player)
     {
         var listener = Math.Clamp(player.ListenerVolume, 0f, 1f);
@@ -131,7 +134,7 @@ public sealed unsafe class RaylibAudio : IAudioBackend
     }
 
     // The core's clock decides when a streamed track ends; the device only follows it.
-    private static void SyncStream(SoundSource source, Voice voice, Streamed streamed)
+    private void SyncStream(SoundSource source, Voice voice, Streamed streamed)
     {
         var volume = Math.Clamp(source.Volume, 0f, 1f);
         if (volume != voice.Volume)
@@ -169,6 +172,7 @@ public sealed unsafe class RaylibAudio : IAudioBackend
                 break;
             }
 
+            StreamedFrames += count;
             Array.Clear(streamed.Chunk, count, streamed.Chunk.Length - count);
             fixed (float* data = streamed.Chunk)
             {

@@ -73,6 +73,15 @@ public class StreamedSongTests
         var again = TakeAll(pump, null, 5000);
         Assert.Equal(expected.AsSpan(0, 5000).ToArray(), again);
 
+        // What the audio backend does every frame costs the main thread no allocation.
+        var chunk = new float[512];
+        pump.Take(chunk);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        pump.Take(chunk);
+        pump.Start(clip.Stream!);
+        pump.Take(chunk);
+        Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread());
+
         pump.Stop();
         Assert.Equal(0, pump.Take(new float[16]));
         Assert.True(pump.Drained);

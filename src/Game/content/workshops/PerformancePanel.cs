@@ -10,7 +10,7 @@ namespace TuneGarage.Game.Content.Workshops;
 internal static class PerformancePanel
 {
     private static readonly string[] CategoryNames = ["Engine", "Turbo", "Brakes", "Clutch", "Nitrous"];
-    private static readonly string[] BonusUnits = [" hp", " Nm torque", " Nm braking", " Nm torque", " Nm torque"];
+    private static readonly string[] BonusUnits = ["hp", "Nm torque", "Nm braking", "Nm torque", "Nm torque"];
 
     public static SceneObject Build(GarageSceneContext garage, PerformanceTuning shop)
     {
@@ -67,6 +67,6 @@ internal static class PerformancePanel
             return level == 0 ? "Stock" : string.Empty;
         }
 
-        return "+" + levels[level].Bonus.ToString("0", CultureInfo.InvariantCulture) + BonusUnits[category];
+        return "+" + levels[level].Bonus.ToString("0", CultureInfo.InvariantCulture) + " " + shop.World.Locale.Translate(BonusUnits[category]);
     }
 }
