@@ -77,6 +77,8 @@ internal static class OptionsPanelBuilder
             // 0.5 to 1.5 keeps every preset at a usable size: 320 × 240 up to 1920 × 1080.
             s.Min = 0.5f;
             s.Max = 1.5f;
+            // Each step resizes the window: steps of 0.05 keep a drag to a few resizes.
+            s.Step = 0.05f;
             s.SetValueWithoutNotify(1f);
             s.FillColor = Accent;
         });
