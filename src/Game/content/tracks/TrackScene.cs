@@ -3,6 +3,7 @@ using TuneGarage.Engine.Vehicles;
 using TuneGarage.Game.Content.Cars;
 using TuneGarage.Game.Content.Shell;
 using TuneGarage.Game.Driving;
+using TuneGarage.Game.Shell;
 
 namespace TuneGarage.Game.Content.Tracks;
 
@@ -123,6 +124,7 @@ public static class TrackScene
             s.ReflectionProbe = probe.Node;
         });
         DrivingOverlays.Build(world, spawner, trackName, sceneName);
+        SoundRig.Place(world, MusicPlayer.Race);
         return spawner;
     }
 
