@@ -46,6 +46,7 @@ public sealed unsafe class RaylibAudio : IAudioBackend
 
     public RaylibAudio()
     {
+        SoundSystemQuiet.Install();
         InitAudioDevice();
         _opened = true;
         IsReady = IsAudioDeviceReady();

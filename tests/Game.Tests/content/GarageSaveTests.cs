@@ -77,20 +77,23 @@ public sealed class GarageSaveTests
     }
 
     [Theory]
-    [InlineData("Menu_PAINT", "Confirm")]
-    [InlineData("Menu_STANCE", "Stance_Back")]
-    public void A_paint_confirm_or_stance_save_the_save_refuses_stores_nothing_and_says_so(string open, string save)
+    [InlineData("Menu_PAINT", "PaintRed", 0.5f, "0RedMat", "Confirm")]
+    [InlineData("Menu_STANCE", "Stance_FrontCamber", 6f, "KazeS14_FrontCamber", "Stance_Back")]
+    public void A_paint_confirm_or_stance_save_the_save_refuses_stores_nothing_and_says_so(string open, string slider, float value, string key,
+        string save)
     {
         var store = new MemorySaveStore();
         using var world = Garage(store);
         Click(world, "Select", open);
-        var keys = store.Count;
+        Object(world, slider).GetComponent<UiSlider>()!.Value = value;
+        var stored = store.FetchFloat(key, -1f);
 
         store.RefuseWrites = true;
         Click(world, save);
 
         Assert.True(Shown(world, "SaveFailed"));
-        Assert.Equal(keys, store.Count);
+        Assert.Equal(stored, store.FetchFloat(key, -1f));
+        Assert.NotEqual(value, stored);
         Assert.Empty(world.Faults);
     }
 
