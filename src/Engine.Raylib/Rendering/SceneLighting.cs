@@ -23,8 +23,9 @@ internal sealed class SceneLighting
     /// <summary>Gathers the world's lights: the first live directional one, and the lit point lights the
     /// camera is nearest relative to their range (a night street has more lamps than the shader takes,
     /// and a flame at the car's tail must win over a lamp down the road).</summary>
-    public void Gather(World world, Camera camera)
+    public void Gather(World world, Camera camera, int maxPoints = MaxPoints)
     {
+        maxPoints = Math.Clamp(maxPoints, 0, MaxPoints);
         ViewPosition = camera.Node.WorldPosition;
         LightColor = Vector3.Zero;
         PointCount = 0;
@@ -52,7 +53,12 @@ internal sealed class SceneLighting
             var position = light.Node.WorldPosition;
             var score = light.RankFor(Vector3.Distance(position, ViewPosition));
             int slot;
-            if (PointCount < MaxPoints)
+            if (maxPoints == 0)
+            {
+                continue;
+            }
+
+            if (PointCount < maxPoints)
             {
                 slot = PointCount++;
             }

@@ -89,6 +89,9 @@ public sealed class Material
         Version++;
     }
 
+    /// <summary>Whether the material declares this texture property (set, even to none).</summary>
+    public bool HasTexture(string name) => _textures.ContainsKey(name);
+
     public Texture? GetTextureProperty(string name) => _textures.TryGetValue(name, out var t) ? t : null;
 
     /// <summary>Sets the main texture ("_MainTex").</summary>

@@ -39,6 +39,7 @@ public static class TrackScene
             c.FogDensity = theme.FogDensity;
         });
         cameraObject.AddComponent<ChaseCamera>();
+        SceneEffects.Install(world, camera, 0.95f, 0.6f);
         if (theme.CameraLight > 0f)
         {
             cameraObject.AddComponent<Light>(l =>
@@ -106,7 +107,9 @@ public static class TrackScene
     {
         var probe = world.Graph.CreateObject("ReflectionProbe");
         probe.Node.LocalPosition = layout[startPoint] + SpatialMath.Up * 3f;
-        // The probe brightens the car's paint where it goes: a soft light riding above the car.
+        // Kept on the car (see the spawner), the probe captures the track around it, a face a frame, for
+        // the paint to reflect; a soft light rides with it and brightens the paint.
+        SceneEffects.Probe(probe, ProbeRefresh.EveryFrame, 2.7f, 120f);
         probe.AddComponent<Light>(l =>
         {
             l.Kind = LightKind.Point;
