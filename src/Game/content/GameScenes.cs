@@ -25,6 +25,7 @@ public static class GameScenes
         GarageSceneBuilder.AddExtension(LanguageChoice.Install);
         GarageSceneBuilder.AddExtension(GarageClock.Install);
         GarageSceneBuilder.AddExtension(CheatConsole.Install);
+        GarageSceneBuilder.AddExtension(RepairPanel.Install);
         world.Scenes.Register(GarageSceneBuilder.SceneName, GarageSceneBuilder.Build);
         TrackContent.Register(world);
         // Last, so the buttons it gives its effects to are all there.
