@@ -45,6 +45,8 @@ public static class SoundInstaller
         // Laid out left to right from the position, whichever corner it is measured from.
         var caption = Label(world, group, "MusicCaption", "MUSIC", anchor, position, new Vector2(58f, 24f), 16f, TextAlign.Left, TextDim, "Bold");
         Place(caption, anchor, TopLeft, position, caption.Size);
+        // Longer words in other languages shrink to the caption's width rather than wrap.
+        caption.ShrinkToFit = true;
         var sliderObject = world.Graph.CreateObject("MusicVolume", group);
         var slider = sliderObject.AddComponent<UiSlider>(s =>
         {
@@ -59,7 +61,7 @@ public static class SoundInstaller
         var muteObject = world.Graph.CreateObject("Mute", group);
         var toggle = muteObject.AddComponent<UiToggle>(t =>
         {
-            Place(t, anchor, TopLeft, position + new Vector2(172f, -4f), new Vector2(100f, 30f));
+            Place(t, anchor, TopLeft, position + new Vector2(172f, -4f), new Vector2(120f, 30f));
             t.Caption = "MUTE";
             t.FontSize = 16f;
             t.OnColor = WarnRed;

@@ -33,11 +33,11 @@ public static class DrivingOverlays
 
     private static void BuildRace(World world, SceneObject race, CarSpawner spawner, string trackName)
     {
-        var title = OverlayUi.Image(world, race, "TrackBadge", TopLeft, new Vector2(20f, 18f), new Vector2(330f, 64f), OverlayUi.Panel, corner: 10f);
+        var title = OverlayUi.Image(world, race, "TrackBadge", TopLeft, new Vector2(20f, 18f), new Vector2(330f, 80f), OverlayUi.Panel, corner: 10f);
         GarageUi.Label(world, title.Object, "TrackName", trackName, TopLeft, new Vector2(16f, 6f), new Vector2(300f, 30f), 24f, TextAlign.Left,
             font: "Bold");
-        GarageUi.Label(world, title.Object, "Keys", "W/S drive  A/D steer  Space handbrake  Shift boost  R restart", TopLeft, new Vector2(16f, 36f),
-            new Vector2(310f, 20f), 12.5f, TextAlign.Left, OverlayUi.Dim);
+        GarageUi.Label(world, title.Object, "Keys", "W/S drive  A/D steer  Space handbrake\nShift boost  H horn  R restart", TopLeft,
+            new Vector2(16f, 36f), new Vector2(310f, 38f), 12.5f, TextAlign.Left, OverlayUi.Dim);
         GarageUi.Button(world, race, "PauseButton", "II", TopRight, new Vector2(-20f, 18f), new Vector2(64f, 64f), spawner.PauseTheGame);
         GarageUi.Button(world, race, "RestartButton", "↺", TopRight, new Vector2(-96f, 18f), new Vector2(64f, 64f),
             race.AddComponent<Restart>().RestTheGame, fontSize: 30f);
