@@ -35,5 +35,6 @@ world.Clock.SmoothFixedSteps = true;
 GameScenes.RegisterAll(world);
 world.Scenes.LoadNow(GameScenes.FirstScene);
 host.Run(world);
+world.Close();
 log.Info("TuneGarage closed.");
 return 0;

@@ -32,6 +32,7 @@ internal sealed unsafe class GpuTextures : IDisposable
         public ImageBuffer? Image;
         public int ImageVersion = int.MinValue;
         public TextureFilter Filter;
+        public TextureFiltering Filtering;
         public bool Repeat;
         public WeakReference<Texture>? Owner;
     }
@@ -46,6 +47,19 @@ internal sealed unsafe class GpuTextures : IDisposable
         Transparent = LoadTextureFromImage(white);
         White = new BoundTexture(new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 }, true);
     }
+
+    /// <summary>The quality level's filtering for textures that are not pixel art; a change reaches each
+    /// texture the next time it is drawn.</summary>
+    public TextureFiltering Filtering { get; set; } = TextureFiltering.Trilinear;
+
+    private static RlFilter FilterFor(TextureFiltering f) => f switch
+    {
+        TextureFiltering.Point => RlFilter.Point,
+        TextureFiltering.Bilinear => RlFilter.Bilinear,
+        TextureFiltering.Trilinear => RlFilter.Trilinear,
+        TextureFiltering.Anisotropic4 => RlFilter.Anisotropic4X,
+        _ => RlFilter.Anisotropic16X,
+    };
 
     /// <summary>The drawing library's 1×1 white texture.</summary>
     public BoundTexture White { get; }
@@ -112,11 +126,12 @@ internal sealed unsafe class GpuTextures : IDisposable
             e.ImageVersion = image.Version;
         }
 
-        if (e.Filter != texture.Filter || e.Repeat != texture.Repeat)
+        if (e.Filter != texture.Filter || e.Repeat != texture.Repeat || e.Filtering != Filtering)
         {
             e.Filter = texture.Filter;
             e.Repeat = texture.Repeat;
-            SetTextureFilter(e.Gpu, texture.Filter == TextureFilter.Point ? RlFilter.Point : RlFilter.Trilinear);
+            e.Filtering = Filtering;
+            SetTextureFilter(e.Gpu, texture.Filter == TextureFilter.Point ? RlFilter.Point : FilterFor(Filtering));
             SetTextureWrap(e.Gpu, texture.Repeat ? TextureWrap.Repeat : TextureWrap.Clamp);
         }
 

@@ -253,6 +253,25 @@ public sealed class World : IDisposable
         }
     }
 
+    /// <summary>
+    /// Tells the scene the application ends (see <see cref="AppHost.Closing"/>). Each handler runs
+    /// inside its own guard, so one failing handler costs none of the others.
+    /// </summary>
+    public void Close()
+    {
+        foreach (var handler in App.ClosingHandlers())
+        {
+            try
+            {
+                ((Action)handler)();
+            }
+            catch (Exception ex)
+            {
+                RecordFault("closing", ex);
+            }
+        }
+    }
+
     public void Dispose()
     {
         Sound.Dispose();
