@@ -29,6 +29,7 @@ internal sealed unsafe class MeshShader : IDisposable
     private readonly int _fog;
     private readonly int _envStrength;
     private readonly int _planarStrength;
+    private readonly Texture2D _blackCube;
 
     public MeshShader(string fragment)
     {
@@ -61,6 +62,9 @@ internal sealed unsafe class MeshShader : IDisposable
         if (env >= 0)
         {
             Shader.Locs[(int)ShaderLocationIndex.MapCubemap] = env;
+            // A cube sampler must always have a cube map on its unit, or GL refuses the draw.
+            _blackCube = ProbeCapture.MakeCube(1);
+            Material.Maps[(int)MaterialMapIndex.Cubemap].Texture = _blackCube;
         }
 
         var planar = GetShaderLocation(Shader, "reflectionTex");
@@ -128,10 +132,10 @@ internal sealed unsafe class MeshShader : IDisposable
         Set(_emission, emission);
     }
 
-    /// <summary>Per camera: the probe's cube map (a black one when none is live) and how much it shows.</summary>
+    /// <summary>Per camera: the probe's cube map (none: a black one) and how much it shows.</summary>
     public void SetEnvironment(Texture2D cubemap, float strength)
     {
-        Material.Maps[(int)MaterialMapIndex.Cubemap].Texture = cubemap;
+        Material.Maps[(int)MaterialMapIndex.Cubemap].Texture = cubemap.Id != 0 ? cubemap : _blackCube;
         if (_envStrength >= 0)
         {
             SetShaderValue(Shader, _envStrength, strength, ShaderUniformDataType.Float);
@@ -182,5 +186,7 @@ internal sealed unsafe class MeshShader : IDisposable
         }
 
         UnloadMaterial(Material);
+        var cube = _blackCube.Id;
+        GlFramebuffers.Delete(ref cube);
     }
 }
