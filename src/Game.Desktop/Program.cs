@@ -18,6 +18,8 @@ using var world = new World(new WorldServices
 {
     Store = SqliteSaveStore.Open(paths.SaveFile, log),
     Gallery = FolderGallery.FromEnvironment(log),
+    // Livery files are encoded and written here, so a save never stalls a frame.
+    Work = BackgroundWork.Worker(),
     Log = log,
     Renderer = renderer,
     Audio = new RaylibAudio(),

@@ -13,8 +13,9 @@ internal readonly record struct BoundTexture(Texture2D Texture, bool TopDownRows
 }
 
 /// <summary>
-/// GPU copies of our textures and render targets. An image is uploaded again when its version changes;
-/// a replaced or released texture frees its GPU copy. Render targets read back into top-down rows, so
+/// GPU copies of our textures and render targets. An image is uploaded again, into the same GPU texture,
+/// when its version changes or the texture takes another image of the same size; a released texture
+/// frees its GPU copy. Render targets read back into top-down rows, so
 /// a target's pixels, a PNG made of them and a texture uploaded from that PNG all agree.
 /// </summary>
 internal sealed unsafe class GpuTextures : IDisposable
@@ -104,7 +105,7 @@ internal sealed unsafe class GpuTextures : IDisposable
             _entries[texture.Id] = e;
         }
 
-        if (e.Gpu.Id == 0 || e.Image != image || e.Gpu.Width != image.Width || e.Gpu.Height != image.Height)
+        if (e.Gpu.Id == 0 || e.Gpu.Width != image.Width || e.Gpu.Height != image.Height)
         {
             if (e.Gpu.Id != 0)
             {
@@ -116,14 +117,12 @@ internal sealed unsafe class GpuTextures : IDisposable
             e.ImageVersion = image.Version;
             e.Filter = (TextureFilter)(-1);
         }
-        else if (e.ImageVersion != image.Version)
+        else if (e.Image != image || e.ImageVersion != image.Version)
         {
-            fixed (byte* p = image.Pixels)
-            {
-                UpdateTexture(e.Gpu, p);
-            }
-
-            GenTextureMipmaps(ref e.Gpu);
+            // Same size: the pixels go into the texture the GPU already holds (a new image handed to the
+            // texture, or the old one drawn on), so nothing is made or freed.
+            UpdateInPlace(ref e.Gpu, image);
+            e.Image = image;
             e.ImageVersion = image.Version;
         }
 
@@ -180,12 +179,7 @@ internal sealed unsafe class GpuTextures : IDisposable
             e.ImageVersion = image.Version;
             if (image.Width == w && image.Height == h)
             {
-                var flipped = new byte[image.Pixels.Length];
-                CopyRowsFlipped(image.Pixels, flipped, w * 4, h);
-                fixed (byte* p = flipped)
-                {
-                    UpdateTexture(e.Target.Texture, p);
-                }
+                UploadRowsFlipped(e.Target.Texture, image);
             }
         }
 
@@ -269,11 +263,31 @@ internal sealed unsafe class GpuTextures : IDisposable
         }
     }
 
-    private static void CopyRowsFlipped(ReadOnlySpan<byte> src, Span<byte> dst, int stride, int rows)
+    private static void UpdateInPlace(ref Texture2D gpu, ImageBuffer image)
     {
-        for (var y = 0; y < rows; y++)
+        fixed (byte* p = image.Pixels)
         {
-            src.Slice(y * stride, stride).CopyTo(dst.Slice((rows - 1 - y) * stride, stride));
+            UpdateTexture(gpu, p);
+        }
+
+        if (gpu.Mipmaps > 1)
+        {
+            GenTextureMipmaps(ref gpu);
+        }
+    }
+
+    // A render target keeps its bottom row first: each top-down row of the image goes straight into
+    // its mirrored row, so no flipped copy of the image is ever made.
+    private static void UploadRowsFlipped(Texture2D target, ImageBuffer image)
+    {
+        var w = image.Width;
+        var h = image.Height;
+        fixed (byte* p = image.Pixels)
+        {
+            for (var y = 0; y < h; y++)
+            {
+                Rlgl.UpdateTexture(target.Id, 0, h - 1 - y, w, 1, PixelFormat.UncompressedR8G8B8A8, p + ((long)y * w * 4));
+            }
         }
     }
 

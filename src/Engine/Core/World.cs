@@ -26,6 +26,7 @@ public sealed class World : IDisposable
         Log = services.Log;
         Renderer = services.Renderer;
         Gallery = services.Gallery;
+        Work = services.Work;
         Random = services.Random;
         App = services.App;
         Network = services.Network;
@@ -71,6 +72,7 @@ public sealed class World : IDisposable
     public AssetLibrary Assets { get; }
     public OverlayGui OverlayGui { get; }
     public DeviceGallery Gallery { get; }
+    public BackgroundWork Work { get; }
     public Images Images { get; }
     public RandomSource Random { get; }
     public AppHost App { get; }
@@ -149,7 +151,7 @@ public sealed class World : IDisposable
         _frame.Run();
         Sequences.RunDue();
         _late.Run();
-        Sound.Advance(Clock.UnscaledDeltaSeconds);
+        Sound.Advance(Clock.UnscaledDeltaSeconds, Camera.Main(this)?.Node.WorldPosition);
 
         _beforeRender.Run();
         OverlayGui.BeginFrame();
