@@ -55,6 +55,54 @@ public sealed class PostEffectsTests(WindowFixture window)
     }
 
     [WindowFact]
+    public void TemporalAntiAliasingBlendsEdgesFromJitteredFrames()
+    {
+        using var world = window.NewWorld();
+        var cam = Camera(world, new Vector3(0f, 0f, 5f), Vector3.Zero);
+        cam.AllowHDR = false;
+        var layer = cam.Object.AddComponent<PostProcessLayer>();
+        var quad = Quad(world, "Tilted", Vector3.Zero, 2f, 2f, Unlit(ColorF.White, ColorF.Black));
+        quad.Node.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 0.35f);
+
+        var plain = Shot(world);
+        layer.AntiAliasing = AntiAliasingMode.Temporal;
+        for (var i = 0; i < 12; i++)
+        {
+            window.Window.RunFrame(world);
+        }
+
+        var smooth = Shot(world);
+
+        Assert.Equal(0, Intermediate(plain));
+        Assert.True(Intermediate(smooth) > 40, $"{Intermediate(smooth)} blended edge pixels after the history filled");
+        // The inside of the quad stays white and the background dark: the history does not smear them.
+        Assert.True(Brightness(smooth, WindowFixture.Width / 2, WindowFixture.Height / 2) > 240);
+        Assert.True(Brightness(smooth, 10, 10) < 15);
+        Assert.Empty(world.Faults);
+    }
+
+    [WindowFact]
+    public void DynamicResolutionDrawsTheSceneSmallerAfterSlowFrames()
+    {
+        using var world = window.NewWorld();
+        var cam = Camera(world, new Vector3(0f, 0f, 5f), Vector3.Zero);
+        Quad(world, "Quad", Vector3.Zero, 2f, 2f, Unlit(ColorF.White, ColorF.Black));
+        window.Window.RunFrame(world);
+        Assert.Equal(WindowFixture.Width, window.Renderer!.Screen.Width);
+
+        cam.AllowDynamicResolution = true;
+        for (var i = 0; i < 5; i++)
+        {
+            world.Rendering.DynamicResolution.Observe(1f);
+        }
+
+        window.Window.RunFrame(world);
+        Assert.Equal(WindowFixture.Width / 2, window.Renderer.Screen.Width);
+        Assert.Equal(WindowFixture.Height / 2, window.Renderer.Screen.Height);
+        Assert.Empty(world.Faults);
+    }
+
+    [WindowFact]
     public void TheFloorShowsTheMirrorImageOfWhatStandsOnIt()
     {
         using var world = window.NewWorld();
