@@ -19,9 +19,12 @@ public sealed class MaterialTextureAnimation : Component
 
     public IEnumerator<object?> MaterialAnimation()
     {
+        // One wait, yielded again and again: a steady sign costs nothing per step.
+        var wait = Wait.Seconds(Latency);
         while (true)
         {
-            yield return Wait.Seconds(Latency);
+            wait.Seconds = Latency;
+            yield return wait;
             if (mat != null)
             {
                 mat.SetTextureOffset(MainTex, mat.GetTextureOffset(MainTex) + OffSet);
