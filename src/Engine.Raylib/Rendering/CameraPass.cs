@@ -144,8 +144,19 @@ internal sealed unsafe class CameraPass
         Rlgl.LoadIdentity();
     }
 
-    private static void ClearFor(Camera cam, int width, int height)
+    private void ClearFor(Camera cam, int width, int height)
     {
+        if (cam.ClearFrom is { } from && from != cam.Target)
+        {
+            CopyTarget(from, width, height);
+            return;
+        }
+
+        if (!cam.ClearsThisRender)
+        {
+            return;
+        }
+
         switch (cam.Clear)
         {
             case CameraClear.Color:
@@ -163,6 +174,19 @@ internal sealed unsafe class CameraPass
         }
     }
 
+    // The other target's pixels as they are, alpha included: drawn over the whole target without
+    // blending, the way GL stores it (the negative source height), so the copy matches it row for row.
+    private void CopyTarget(RenderTexture from, int width, int height)
+    {
+        var source = _textures.Target(from).Texture;
+        Rlgl.DrawRenderBatchActive();
+        GlNative.ClearDepth();
+        Rlgl.DisableColorBlend();
+        DrawTexturePro(source, new Rectangle(0, 0, source.Width, -source.Height), new Rectangle(0, 0, width, height), Vector2.Zero, 0f, Color.White);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
+    }
+
     private void Collect(World world, Camera cam, float drawDistance)
     {
         _opaque.Clear();
@@ -173,7 +197,7 @@ internal sealed unsafe class CameraPass
         var frustum = Frustum.Of(cam.ViewMatrix * cam.ProjectionMatrix);
         foreach (var r in world.Rendering.Meshes)
         {
-            if (!r.IsLive || !r.Visible || r.Mesh == null || r.Mesh.TriangleCount == 0 || !Sees(mask, r))
+            if (!r.IsLive || !r.Visible || r.Mesh == null || r.Mesh.TriangleCount == 0 || !Sees(mask, r) || !cam.DrawsThisRender(r))
             {
                 continue;
             }
@@ -213,7 +237,7 @@ internal sealed unsafe class CameraPass
 
         foreach (var s in world.Rendering.Sprites)
         {
-            if (s.IsLive && s.Sprite != null && Sees(mask, s))
+            if (s.IsLive && s.Sprite != null && Sees(mask, s) && cam.DrawsThisRender(s))
             {
                 _flat.Add(new DrawItem { Source = s, Order = s.SortingOrder, Distance = Vector3.DistanceSquared(eye, s.Node.WorldPosition) });
             }
@@ -221,7 +245,7 @@ internal sealed unsafe class CameraPass
 
         foreach (var t in world.Rendering.Texts)
         {
-            if (t.IsLive && t.Text.Length > 0 && Sees(mask, t))
+            if (t.IsLive && t.Text.Length > 0 && Sees(mask, t) && cam.DrawsThisRender(t))
             {
                 _flat.Add(new DrawItem { Source = t, Order = t.SortingOrder, Distance = Vector3.DistanceSquared(eye, t.Node.WorldPosition) });
             }
