@@ -237,7 +237,7 @@ internal sealed unsafe class CameraPass
 
         foreach (var s in world.Rendering.Sprites)
         {
-            if (s.IsLive && s.Sprite != null && Sees(mask, s) && cam.DrawsThisRender(s))
+            if (s.IsLive && s.Sprite != null && Sees(mask, s) && cam.DrawsThisRender(s) && MaySee(frustum, s))
             {
                 _flat.Add(new DrawItem { Source = s, Order = s.SortingOrder, Distance = Vector3.DistanceSquared(eye, s.Node.WorldPosition) });
             }
@@ -256,6 +256,17 @@ internal sealed unsafe class CameraPass
     }
 
     private static bool Sees(int mask, Component c) => (mask & (1 << c.Object.Layer)) != 0;
+
+    // A sprite's quad in its object's XY plane: one far from the view (a pile of painter stamps seen
+    // by a reflection camera, say) costs nothing.
+    private static bool MaySee(in Frustum frustum, SpriteRenderer s)
+    {
+        var sprite = s.Sprite!;
+        var size = sprite.WorldSize;
+        var centre = new Vector3((0.5f - sprite.Pivot.X) * size.X, (0.5f - sprite.Pivot.Y) * size.Y, 0f);
+        var half = new Vector3(size.X * 0.5f, size.Y * 0.5f, 0f);
+        return frustum.MaySee(centre - half, centre + half, s.Node.WorldMatrix);
+    }
 
     // The quality level's draw distance: a mesh whose bounding sphere lies wholly beyond it is skipped.
     private static bool BeyondDrawDistance(Aabb bounds, in Matrix4x4 world, Vector3 eye, float drawDistance)

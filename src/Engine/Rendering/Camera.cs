@@ -70,6 +70,14 @@ public sealed class Camera : Component
     /// <summary>The next render clears and draws everything it sees.</summary>
     public void RedrawAll() => _redrawAll = true;
 
+    /// <summary>What the target holds is already what the camera would draw now (what it drew, made
+    /// into one image that replaced the drawables): the next render draws only newer ones.</summary>
+    public void MarkDrawn()
+    {
+        _redrawAll = false;
+        _drawnThrough = World.Graph.LastCreationOrder;
+    }
+
     /// <summary>Whether this render starts from a cleared target.</summary>
     public bool ClearsThisRender => !KeepsDrawn || _redrawAll;
 

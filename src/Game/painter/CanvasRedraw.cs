@@ -60,6 +60,34 @@ public sealed class CanvasRedraw : Component
         _stampsDue = true;
     }
 
+    /// <summary>The canvas was baked: the backdrop now shows the stamps that went, which is what the
+    /// stamps' target holds already, so nothing is drawn again (unless a preview was on it).</summary>
+    public void Baked()
+    {
+        _backdrop = LookOf(Backdrop);
+        _textStamped = false;
+        foreach (var s in PreviewSprites)
+        {
+            if (s.IsLive)
+            {
+                StampsRemoved(all: true);
+                return;
+            }
+        }
+
+        foreach (var t in PreviewTexts)
+        {
+            if (t.IsLive)
+            {
+                StampsRemoved(all: true);
+                return;
+            }
+        }
+
+        StampCamera.MarkDrawn();
+        _stampsDue = false;
+    }
+
     protected override void OnEnable()
     {
         // Whatever happened while the painter was closed, its canvas starts from scratch.
