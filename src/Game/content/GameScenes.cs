@@ -26,6 +26,7 @@ public static class GameScenes
         GarageSceneBuilder.AddExtension(GarageClock.Install);
         GarageSceneBuilder.AddExtension(CheatConsole.Install);
         GarageSceneBuilder.AddExtension(RepairPanel.Install);
+        GarageSceneBuilder.AddExtension(GarageCameras.Install);
         world.Scenes.Register(GarageSceneBuilder.SceneName, GarageSceneBuilder.Build);
         TrackContent.Register(world);
         // Last, so the buttons it gives its effects to are all there.

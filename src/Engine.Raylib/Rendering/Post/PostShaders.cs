@@ -92,6 +92,8 @@ internal static class PostShaders
             vec3 cur = texture(texture0, uv).rgb;
             vec3 lo = cur;
             vec3 hi = cur;
+            vec3 m1 = cur;
+            vec3 m2 = cur * cur;
             float nearest = texture(depthTex, uv).r;
             vec2 nearestUv = uv;
             for (int y = -1; y <= 1; y++)
@@ -103,6 +105,8 @@ internal static class PostShaders
                     vec3 s = texture(texture0, o).rgb;
                     lo = min(lo, s);
                     hi = max(hi, s);
+                    m1 += s;
+                    m2 += s * s;
                     float d = texture(depthTex, o).r;
                     if (d < nearest) { nearest = d; nearestUv = o; }
                 }
@@ -113,7 +117,11 @@ internal static class PostShaders
             vec4 prev = reproject * ndc;
             vec2 puv = prev.xy / prev.w * 0.5 + 0.5 + (uv - nearestUv);
             bool inside = hasHistory == 1 && prev.w > 0.0 && all(greaterThanEqual(puv, vec2(0.0))) && all(lessThanEqual(puv, vec2(1.0)));
-            vec3 hist = clamp(texture(historyTex, puv).rgb, lo, hi);
+            // Clamp to the neighbourhood's spread about its mean (inside its min and max): tighter than
+            // the min-max box, so an object moving on its own leaves no trail.
+            vec3 mean = m1 / 9.0;
+            vec3 spread = sqrt(max(m2 / 9.0 - mean * mean, 0.0));
+            vec3 hist = clamp(texture(historyTex, puv).rgb, max(lo, mean - spread), min(hi, mean + spread));
             float wc = (1.0 - feedback) / (1.0 + luma(cur));
             float wh = feedback / (1.0 + luma(hist));
             vec3 outColor = inside ? (cur * wc + hist * wh) / (wc + wh) : cur;

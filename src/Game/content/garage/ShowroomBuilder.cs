@@ -1,4 +1,5 @@
 using System.Numerics;
+using TuneGarage.Game.Shell;
 
 namespace TuneGarage.Game.Content.Garage;
 
@@ -14,19 +15,23 @@ internal static class ShowroomBuilder
     {
         var o = world.Graph.CreateObject("Main Camera");
         o.Tag = "MainCamera";
-        var home = new Vector3(6.1f, 2.0f, 7.1f);
+        // Seen from the car's left front: a yaw and a pitch the orbit camera measures as they are.
+        var home = new Vector3(-6.1f, 2.0f, 7.1f);
         var homeTarget = new Vector3(0f, 0.5f, 0f);
-        // The workshop view looks past the car's right, so the car sits left of the panel.
-        var right = Vector3.Normalize(Vector3.Cross(SpatialMath.Up, homeTarget - home));
-        o.AddComponent<ShowroomCamera>(c =>
-        {
-            c.HomePosition = home;
-            c.HomeTarget = homeTarget;
-            c.WorkPosition = home * 1.06f - right * 0.7f;
-            c.WorkTarget = homeTarget - right * 1.7f;
-        });
         o.Node.LocalPosition = home;
         o.Node.LocalRotation = LookRotation(homeTarget - home);
+        // The orbit first, then the slide for the workshop panels on top of its pose.
+        o.AddComponent<MobilemaxCamera>(m =>
+        {
+            // A mouse moves many more pixels than a finger: a drag across the screen turns about half round.
+            m.xSpeed = 60f;
+            m.ySpeed = 40f;
+            m.minDistance = 3.2f;
+            m.maxDistance = 15f;
+            m.yMinLimit = 1;
+            m.yMaxLimit = 70;
+        });
+        o.AddComponent<ShowroomCamera>();
         var camera = o.AddComponent<Camera>(c =>
         {
             c.FieldOfView = 34f;
@@ -103,7 +108,8 @@ internal static class ShowroomBuilder
     public static SceneObject Turntable(World world, GarageContent content)
     {
         var root = world.Graph.CreateObject("Turntable");
-        root.AddComponent<ShowroomTurntable>();
+        // A slow turn: about 9 degrees a second at 60 frames a second.
+        root.AddComponent<TuneGarage.Game.Shell.CarContainerAnimation>(a => a.RotationIntensity = 0.15f);
 
         var disc = new MeshBuilder();
         // The disc's object sits on its top face, so its mirror's plane is the surface the car stands on.
