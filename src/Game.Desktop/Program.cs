@@ -34,7 +34,13 @@ using var world = new World(new WorldServices
 world.Clock.SmoothFixedSteps = true;
 GameScenes.RegisterAll(world);
 world.Scenes.LoadNow(GameScenes.FirstScene);
-host.Run(world);
+if (host.RunFrame(world))
+{
+    // How long the player waited for a picture, runtime start included (bench/first-frame.sh reads it).
+    var waited = DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime;
+    log.Info(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"First frame drawn {waited.TotalMilliseconds:F0} ms after the start."));
+    host.Run(world);
+}
 world.Close();
 log.Info("TuneGarage closed.");
 return 0;
