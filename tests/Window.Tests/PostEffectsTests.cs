@@ -152,7 +152,7 @@ public sealed class PostEffectsTests(WindowFixture window)
         cam.ClearColor = ColorF.Black;
         // Green fills only the upper half of the view along +z; below it and all round there is black.
         var wall = Quad(world, "Green wall", new Vector3(0f, 15f, 20f), 60f, 30f, Unlit(new ColorF(0.1f, 0.9f, 0.2f), ColorF.Black));
-        wall.Node.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI);
+        wall.Node.LocalRotation = Quaternion.CreateFromAxisAngle(SpatialMath.Up, MathF.PI);
         var metal = new Material("Chrome", ShaderKind.Lit) { Color = ColorF.White };
         metal.SetFloatProperty("_Metallic", 1f);
         metal.SetFloatProperty("_Glossiness", 1f);
