@@ -3,7 +3,8 @@ using TuneGarage.Engine;
 
 namespace TuneGarage.Benchmarks;
 
-/// <summary>The cost of the save's write-through: one float, and a car's 26 appearance keys in a row.</summary>
+/// <summary>The cost of the save's write-through: one float, a car's 26 appearance keys in a row, and the
+/// same 26 as one transaction (how a paint confirm stores them).</summary>
 [MemoryDiagnoser]
 public class StoreBenchmarks
 {
@@ -47,7 +48,17 @@ public class StoreBenchmarks
     }
 
     [Benchmark]
-    public void Store26AppearanceKeys()
+    public void Store26AppearanceKeys() => Write26();
+
+    [Benchmark]
+    public bool Store26AppearanceKeysInOneTransaction()
+    {
+        using var confirm = _store!.Transaction();
+        Write26();
+        return confirm.Commit();
+    }
+
+    private void Write26()
     {
         _value += 0.125f;
         var store = _store!;

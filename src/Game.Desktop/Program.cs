@@ -26,6 +26,7 @@ using var world = new World(new WorldServices
     Random = new RandomSource(),
     Display = new RaylibDisplay(),
     Network = NetworkAccess.FromEnvironment(log),
+    DesktopLocale = Localisation.DesktopLocaleFromEnvironment(),
 });
 // The display's rate is not the physics rate: show fixed-step bodies blended between their steps.
 world.Clock.SmoothFixedSteps = true;

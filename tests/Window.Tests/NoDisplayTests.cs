@@ -32,8 +32,24 @@ public sealed class NoDisplayTests
         Assert.Equal(string.Empty, stdout);
     }
 
-    /// <summary>Runs the game to its end (a minute at most) with only <paramref name="display"/> as its screen.</summary>
-    private static async Task<(int Status, string Stderr, string Stdout)> RunGame(string? display)
+    /// <summary>No sound device (the sound system finds no card and no sound server): the game's log
+    /// says so, and the terminal stays quiet.</summary>
+    [WindowFact]
+    public async Task AStartWithoutASoundDeviceLeavesTheTerminalQuiet()
+    {
+        var (_, stderr, stdout) = await RunGame(
+            Environment.GetEnvironmentVariable("DISPLAY"),
+            stopWhenLogged: "No audio device is ready",
+            ("ALSA_CONFIG_PATH", "/dev/null"),
+            ("PULSE_SERVER", "unix:/nonexistent"));
+
+        Assert.Equal(string.Empty, stderr);
+        Assert.Equal(string.Empty, stdout);
+    }
+
+    /// <summary>Runs the game with only <paramref name="display"/> as its screen, to its end or until its
+    /// log has <paramref name="stopWhenLogged"/> (a minute at most).</summary>
+    private static async Task<(int Status, string Stderr, string Stdout)> RunGame(string? display, string? stopWhenLogged = null, params (string Name, string Value)[] environment)
     {
         var game = Path.Combine(AppContext.BaseDirectory, "TuneGarage.Game.Desktop.dll");
         var start = new ProcessStartInfo("dotnet") { ArgumentList = { game }, RedirectStandardError = true, RedirectStandardOutput = true };
@@ -48,12 +64,28 @@ public sealed class NoDisplayTests
         start.Environment["XDG_DATA_HOME"] = data;
         start.Environment["XDG_PICTURES_DIR"] = Path.Combine(data, "pictures");
         start.Environment["TUNEGARAGE_PROBE_URL"] = "http://127.0.0.1:9/";
+        foreach (var (name, value) in environment)
+        {
+            start.Environment[name] = value;
+        }
+
         using var p = Process.Start(start)!;
         var stderr = p.StandardError.ReadToEndAsync();
         var stdout = p.StandardOutput.ReadToEndAsync();
         using var timeout = new CancellationTokenSource(TimeSpan.FromSeconds(60));
         try
         {
+            var log = Path.Combine(data, "TuneGarage", "game.log");
+            while (stopWhenLogged != null && !p.HasExited && !(File.Exists(log) && File.ReadAllText(log).Contains(stopWhenLogged, StringComparison.Ordinal)))
+            {
+                await Task.Delay(100, timeout.Token);
+            }
+
+            if (stopWhenLogged != null && !p.HasExited)
+            {
+                p.Kill(entireProcessTree: true);
+            }
+
             await p.WaitForExitAsync(timeout.Token);
         }
         finally

@@ -60,6 +60,67 @@ public sealed class TextEntryTests
         Assert.False(world.Input.KeyHeld(Key.Space));
     }
 
+    [Fact]
+    public void AHeldKeyIsOnePressItsAutoRepeatOnlyRepeatsAndHeldBackspaceKeepsDeleting()
+    {
+        var device = new ScriptedDevice();
+        using var world = HeadlessWorld(new RaylibInput(device));
+        var pressed = "";
+        Frame(world, device, () => device.Hold(KeyboardKey.Right));
+        pressed += world.Input.KeyWentDown(Key.Right) ? "P" : "-";
+        for (var i = 0; i < 3; i++)
+        {
+            Frame(world, device, () => device.Repeat(KeyboardKey.Right));
+            pressed += world.Input.KeyWentDown(Key.Right) ? "P" : "-";
+            Assert.True(world.Input.KeyHeld(Key.Right));
+            Assert.True(world.Input.KeyWentDownOrRepeated(Key.Right));
+        }
+
+        Frame(world, device, () => device.Release(KeyboardKey.Right));
+        Frame(world, device, () => device.Hold(KeyboardKey.Right));
+        pressed += world.Input.KeyWentDown(Key.Right) ? "P" : "-";
+        Assert.Equal("P---P", pressed);
+
+        var canvas = world.Graph.CreateObject("Canvas");
+        canvas.AddComponent<UiCanvas>();
+        var field = world.Graph.CreateObject("Name", canvas).AddComponent<UiInputField>(f => f.Size = new Vector2(300, 40));
+        Frame(world, device, () => { });
+        Frame(world, device, () =>
+        {
+            device.MousePosition = new Vector2(640, 360);
+            device.LeftButton = true;
+        });
+        Frame(world, device, () => device.LeftButton = false);
+        Frame(world, device, () => device.Type('A', 'B', 'C', 'D'));
+        Frame(world, device, () => device.Hold(KeyboardKey.Backspace));
+        Frame(world, device, () => device.Repeat(KeyboardKey.Backspace));
+        Frame(world, device, () => { });
+        Frame(world, device, () => device.Repeat(KeyboardKey.Backspace));
+        Assert.Equal("A", field.Text);
+    }
+
+    [Fact]
+    public void AClickBetweenTwoFramesReachesAButtonOnceThroughTheWindowSystemsEvents()
+    {
+        var device = new ScriptedDevice { ButtonEvents = true, MousePosition = new Vector2(640, 360) };
+        using var world = HeadlessWorld(new RaylibInput(device));
+        var canvas = world.Graph.CreateObject("Canvas");
+        canvas.AddComponent<UiCanvas>();
+        var clicks = 0;
+        world.Graph.CreateObject("Go", canvas).AddComponent<UiButton>(b => b.Size = new Vector2(300, 80)).OnClick.Bind(() => clicks++);
+        Frame(world, device, () => { });
+
+        Frame(world, device, device.QuickClick);
+        Assert.True(world.Input.ButtonHeld());
+        for (var i = 0; i < 3; i++)
+        {
+            Frame(world, device, () => { });
+        }
+
+        Assert.Equal(1, clicks);
+        Assert.Empty(world.Faults);
+    }
+
     private static World HeadlessWorld(IInputSource input) => new(new WorldServices
     {
         Store = new MemorySaveStore(),

@@ -38,13 +38,13 @@ public sealed class WindowFixture : IDisposable
     public RaylibRenderer? Renderer { get; }
 
     /// <summary>A world drawing into the shared window.</summary>
-    public World NewWorld(IInputSource? input = null)
+    public World NewWorld(IInputSource? input = null, SaveStore? store = null)
     {
         // Fails with the reason when the window could not be opened.
         _ = Window;
         return new World(new WorldServices
         {
-            Store = new MemorySaveStore(),
+            Store = store ?? new MemorySaveStore(),
             Log = Log,
             Renderer = Renderer!,
             Input = input ?? new RaylibInput(),

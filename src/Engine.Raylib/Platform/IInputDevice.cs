@@ -8,10 +8,18 @@ public interface IInputDevice
 {
     bool IsKeyDown(KeyboardKey key);
 
-    /// <summary>Went down since the last frame (key repeats count, so held Backspace keeps deleting).</summary>
+    /// <summary>Went down since the last frame (the key's auto-repeat does not count).</summary>
     bool IsKeyPressed(KeyboardKey key);
 
+    /// <summary>Auto-repeated since the last frame while held (so held Backspace keeps deleting).</summary>
+    bool IsKeyRepeated(KeyboardKey key);
+
     bool IsMouseButtonDown(Raylib_cs.MouseButton button);
+
+    /// <summary>The mouse buttons (left, right, middle) from the window system's own events: whether each
+    /// is down and how often it went down since the last call, quick clicks between two frames included.
+    /// False where there are no such events; then only <see cref="IsMouseButtonDown"/> is known.</summary>
+    bool ReadButtonEvents(Span<bool> down, Span<int> presses);
 
     Vector2 MousePosition { get; }
 
@@ -36,11 +44,42 @@ public interface IInputDevice
 /// <summary>The real window's input.</summary>
 public sealed class WindowInputDevice : IInputDevice
 {
+    // The event stream is read after the window's own poll, so it never counts fewer left presses than
+    // the window, unless it hears nothing (a server that takes the request but never sends). A few
+    // presses behind, the window's state takes over for good.
+    private const int PressesBehindAllowed = 2;
+
+    private int _pressesBehind;
+    private bool _gaveUp;
+
     public bool IsKeyDown(KeyboardKey key) => Raylib_cs.Raylib.IsKeyDown(key);
 
-    public bool IsKeyPressed(KeyboardKey key) => Raylib_cs.Raylib.IsKeyPressed(key) || Raylib_cs.Raylib.IsKeyPressedRepeat(key);
+    public bool IsKeyPressed(KeyboardKey key) => Raylib_cs.Raylib.IsKeyPressed(key);
+
+    public bool IsKeyRepeated(KeyboardKey key) => Raylib_cs.Raylib.IsKeyPressedRepeat(key);
 
     public bool IsMouseButtonDown(Raylib_cs.MouseButton button) => Raylib_cs.Raylib.IsMouseButtonDown(button);
+
+    public bool ReadButtonEvents(Span<bool> down, Span<int> presses)
+    {
+        var events = _gaveUp ? null : PointerEvents.Shared;
+        if (events == null)
+        {
+            return false;
+        }
+
+        events.Read(Raylib_cs.Raylib.IsCursorOnScreen(), down, presses);
+        // Clicks too quick for the window give no credit beyond a couple, so a stream that goes deaf later is noticed as soon.
+        _pressesBehind = Math.Max(-PressesBehindAllowed, _pressesBehind + (Raylib_cs.Raylib.IsMouseButtonPressed(Raylib_cs.MouseButton.Left) ? 1 : 0) - presses[0]);
+        if (_pressesBehind > PressesBehindAllowed)
+        {
+            _gaveUp = true;
+            NativeLog.Sink?.Warn("The window system's button events miss clicks the window sees; using the window's own state.");
+            return false;
+        }
+
+        return true;
+    }
 
     public Vector2 MousePosition => Raylib_cs.Raylib.GetMousePosition();
 

@@ -110,7 +110,11 @@ internal static unsafe class NativeLog
                 return;
             }
 
-            _sink?.Warn("window library: " + message);
+            // The game says itself, once, that it runs without sound.
+            if (!message.StartsWith("AUDIO: Failed to initialize", StringComparison.Ordinal))
+            {
+                _sink?.Warn("native library: " + message);
+            }
         }
         catch (Exception)
         {

@@ -4,8 +4,8 @@ using Raylib_cs;
 namespace TuneGarage.Engine.Raylib;
 
 /// <summary>
-/// Polls the window into the frame's input snapshot: keys (held, and went down since the last frame),
-/// mouse buttons, pointer, wheel, typed characters (UTF-16, surrogate pairs whole), and touches when
+/// Polls the window into the frame's input snapshot: keys (held, went down since the last frame, and
+/// auto-repeated), mouse buttons (with presses shorter than a frame), pointer, wheel, typed characters (UTF-16, surrogate pairs whole), and touches when
 /// the platform reports real ones (a desktop reports the mouse as a touch, which the core already
 /// counts, so that one is left out).
 /// </summary>
@@ -32,11 +32,13 @@ public sealed class RaylibInput : IInputSource
             {
                 into.Keys[i] |= _device.IsKeyDown(theirs);
                 into.Pressed[i] |= _device.IsKeyPressed(theirs);
+                into.Repeated[i] |= _device.IsKeyRepeated(theirs);
                 continue;
             }
 
             into.Keys[i] = _device.IsKeyDown(theirs);
             into.Pressed[i] |= _device.IsKeyPressed(theirs);
+            into.Repeated[i] |= _device.IsKeyRepeated(theirs);
         }
 
         // Taps that went down and up between two frames only show in the window's queue.
@@ -55,9 +57,15 @@ public sealed class RaylibInput : IInputSource
             }
         }
 
-        into.Buttons[0] = _device.IsMouseButtonDown(Raylib_cs.MouseButton.Left);
-        into.Buttons[1] = _device.IsMouseButtonDown(Raylib_cs.MouseButton.Right);
-        into.Buttons[2] = _device.IsMouseButtonDown(Raylib_cs.MouseButton.Middle);
+        // The window system's button events keep presses shorter than a frame; the frame's state is the fallback.
+        if (!_device.ReadButtonEvents(into.Buttons, into.ButtonPresses))
+        {
+            into.Buttons[0] = _device.IsMouseButtonDown(Raylib_cs.MouseButton.Left);
+            into.Buttons[1] = _device.IsMouseButtonDown(Raylib_cs.MouseButton.Right);
+            into.Buttons[2] = _device.IsMouseButtonDown(Raylib_cs.MouseButton.Middle);
+            into.ButtonPresses.AsSpan().Clear();
+        }
+
         into.Pointer = _device.MousePosition;
         into.Wheel += _device.WheelMove;
 

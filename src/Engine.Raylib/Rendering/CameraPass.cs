@@ -10,6 +10,18 @@ namespace TuneGarage.Engine.Raylib;
 /// transparent meshes far to near, sprites and 3D text by sorting order, then particles. Lists are
 /// kept between frames, so a steady scene draws without allocating.
 /// </summary>
+internal enum PassKind
+{
+    /// <summary>A screen camera into the scene target.</summary>
+    Screen,
+
+    /// <summary>A camera drawing into its own render target.</summary>
+    Target,
+
+    /// <summary>A face of a reflection probe's cube map.</summary>
+    Capture,
+}
+
 internal sealed unsafe class CameraPass
 {
     private readonly GpuMeshes _meshes;
@@ -25,6 +37,8 @@ internal sealed unsafe class CameraPass
     private readonly List<DrawItem> _flat = new(64);
     private readonly FlatPainter _flatPainter;
     private readonly Comparison<DrawItem> _backToFront = DrawItem.BackToFront;
+    private bool _invertCulling;
+    private PassKind _kind;
 
     public CameraPass(GpuMeshes meshes, GpuTextures textures, MeshShader lit, MeshShader glass, MeshShader unlit, FontSet fonts,
         MeshShader foliage, MeshShader water)
@@ -39,16 +53,25 @@ internal sealed unsafe class CameraPass
         _flatPainter = new FlatPainter(textures, fonts);
     }
 
-    public void Draw(World world, Camera cam, int width, int height)
+    public void Draw(World world, Camera cam, int width, int height) =>
+        Draw(world, cam, width, height, cam.ProjectionMatrix, PassKind.Target);
+
+    /// <summary>Draws with <paramref name="projection"/> (the camera's own, or jittered for temporal
+    /// anti-aliasing). A probe capture shows no probe and no planar mirror: it would read what it writes.</summary>
+    public void Draw(World world, Camera cam, int width, int height, in Matrix4x4 projection, PassKind kind)
     {
         ClearFor(cam, width, height);
         _flatPainter.BeginPass();
-        BeginView(cam.ProjectionMatrix, cam.ViewMatrix);
+        BeginView(projection, cam.ViewMatrix);
         Rlgl.EnableDepthMask();
         Rlgl.EnableBackfaceCulling();
+        _invertCulling = world.Rendering.InvertCulling;
+        _kind = kind;
+        Rlgl.SetCullFace(_invertCulling ? 0 : 1);
         try
         {
-            _lighting.Gather(world, cam);
+            var quality = world.Display.Quality;
+            _lighting.Gather(world, cam, quality.PixelLights);
             _lit.SetScene(_lighting);
             _glass.SetScene(_lighting);
             _unlit.SetScene(_lighting);
@@ -56,7 +79,19 @@ internal sealed unsafe class CameraPass
             _water.SetScene(_lighting);
             _foliage.SetGlobals(world.Rendering.Globals);
             _water.SetGlobals(world.Rendering.Globals);
-            Collect(world, cam);
+            var probe = kind == PassKind.Capture ? null : ReflectionProbe.Nearest(world, cam.Node.WorldPosition);
+            var cube = Probes?.CubemapOf(probe) ?? default;
+            var strength = probe != null && cube.Id != 0 ? Math.Clamp(probe.Intensity, 0f, 1f) : 0f;
+            if (cube.Id == 0 && Probes != null)
+            {
+                cube = Probes.Black;
+            }
+
+            _lit.SetEnvironment(cube, strength);
+            _glass.SetEnvironment(cube, strength);
+            _foliage.SetEnvironment(cube, strength);
+            _water.SetEnvironment(cube, strength);
+            Collect(world, cam, cam.Far * quality.DrawDistance);
 
             foreach (var item in _opaque)
             {
@@ -97,6 +132,7 @@ internal sealed unsafe class CameraPass
             Rlgl.EnableDepthMask();
             Rlgl.EnableBackfaceCulling();
             Rlgl.SetCullFace(1);
+            _invertCulling = false;
             EndView();
         }
     }
@@ -142,7 +178,7 @@ internal sealed unsafe class CameraPass
         }
     }
 
-    private void Collect(World world, Camera cam)
+    private void Collect(World world, Camera cam, float drawDistance)
     {
         _opaque.Clear();
         _transparent.Clear();
@@ -158,7 +194,8 @@ internal sealed unsafe class CameraPass
             }
 
             var bounds = r.Mesh.Bounds;
-            if (!frustum.MaySee(bounds.Min, bounds.Max, r.Node.WorldMatrix))
+            var worldMatrix = r.Node.WorldMatrix;
+            if (!frustum.MaySee(bounds.Min, bounds.Max, worldMatrix) || BeyondDrawDistance(bounds, worldMatrix, eye, drawDistance))
             {
                 continue;
             }
@@ -211,7 +248,34 @@ internal sealed unsafe class CameraPass
 
     private static bool Sees(int mask, Component c) => (mask & (1 << c.Object.Layer)) != 0;
 
+    // The quality level's draw distance: a mesh whose bounding sphere lies wholly beyond it is skipped.
+    private static bool BeyondDrawDistance(Aabb bounds, in Matrix4x4 world, Vector3 eye, float drawDistance)
+    {
+        var centre = Vector3.Transform((bounds.Min + bounds.Max) * 0.5f, world);
+        var scale = MathF.Max(new Vector3(world.M11, world.M12, world.M13).Length(),
+            MathF.Max(new Vector3(world.M21, world.M22, world.M23).Length(), new Vector3(world.M31, world.M32, world.M33).Length()));
+        var radius = (bounds.Max - bounds.Min).Length() * 0.5f * scale;
+        return Vector3.Distance(centre, eye) - radius > drawDistance;
+    }
+
     private static bool IsTransparent(ShaderKind k) => k is ShaderKind.Glass or ShaderKind.UnlitTransparent or ShaderKind.Additive;
+
+    /// <summary>The reflection probes' cube maps; set by the renderer once it made them.</summary>
+    public ProbeCapture? Probes { get; set; }
+
+    // A material that declares "_ReflectionTex" blends the mirror image in, by "_ReflectionStrength".
+    private void SetPlanar(MeshShader shader, Material mat)
+    {
+        var image = mat.GetTextureProperty("_ReflectionTex");
+        if (image != null && _kind != PassKind.Capture && _textures.TryBind(image, out var bound))
+        {
+            shader.SetPlanar(bound.Texture, Math.Clamp(mat.GetFloat("_ReflectionStrength"), 0f, 1f));
+        }
+        else
+        {
+            shader.SetPlanar(_textures.Transparent, 0f);
+        }
+    }
 
     private MeshShader ShaderFor(ShaderKind k) => k switch
     {
@@ -240,7 +304,7 @@ internal sealed unsafe class CameraPass
         shader.Material.Maps[0].Texture = main.Texture;
         shader.Material.Maps[0].Color = Bridge.ToRl(mat.Color);
         shader.SetSurface(mat.TextureTransform("_MainTex"), main.TopDownRows,
-            mat.GetFloat("_Glossiness"), mat.GetFloat("_Metallic"), Bridge.Rgb(mat.GetColor("_EmissionColor")));
+            mat.GetFloat("_Glossiness"), mat.GetFloat("_Metallic"), Bridge.Rgb(mat.GetColor("_EmissionColor")) * mat.GetFloat("_EmissionScale"));
         if (mat.Shader == ShaderKind.Glass)
         {
             if (_textures.TryBind(mat.GetTextureProperty("_DecalsLayer"), out var decal))
@@ -266,18 +330,16 @@ internal sealed unsafe class CameraPass
             _flatPainter.SetBlend(mat.Shader == ShaderKind.Additive ? BlendMode.Additive : BlendMode.Alpha);
         }
 
-        var world = r.Node.WorldMatrix;
-        var mirrored = world.GetDeterminant() < 0f;
-        if (mirrored)
+        if (mat.Shader == ShaderKind.Lit)
         {
-            Rlgl.SetCullFace(0);
+            SetPlanar(shader, mat);
         }
 
+        var world = r.Node.WorldMatrix;
+        // A mirrored object, or a mirrored view, turns every triangle's winding round.
+        var flipped = world.GetDeterminant() < 0f != _invertCulling;
+        Rlgl.SetCullFace(flipped ? 0 : 1);
         Raylib_cs.Raylib.DrawMesh(gpu, shader.Material, Bridge.ToGl(world));
-        if (mirrored)
-        {
-            Rlgl.SetCullFace(1);
-        }
     }
 
 }

@@ -161,7 +161,8 @@ internal sealed unsafe class FlatPainter
 
             var mat = p.Material;
             var color = mat?.Color ?? ColorF.White;
-            if (!_textures.TryBind(mat?.MainTexture, out var tex) && !_textures.TryBind(_glow, out tex))
+            if (!_textures.TryBind(mat?.MainTexture, out var tex) && !_textures.TryBind(mat?.GetTextureProperty("_FalloffTex"), out tex)
+                && !_textures.TryBind(_glow, out tex))
             {
                 continue;
             }

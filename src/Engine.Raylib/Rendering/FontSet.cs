@@ -40,6 +40,11 @@ internal sealed class FontSet : IDisposable
         _ => Sans,
     };
 
+    /// <summary>Whether <paramref name="font"/> draws <paramref name="codepoint"/> with a glyph of its own,
+    /// not the fallback it shows for a code point it was not loaded with.</summary>
+    internal static unsafe bool HasGlyph(RlFont font, int codepoint) =>
+        font.GlyphCount > 0 && font.Glyphs[GetGlyphIndex(font, codepoint)].Value == codepoint;
+
     /// <summary>The code points the game's texts use.</summary>
     internal static int[] Codepoints()
     {

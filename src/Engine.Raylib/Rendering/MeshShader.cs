@@ -33,6 +33,8 @@ internal sealed unsafe class MeshShader : IDisposable
     private readonly int _worldLightDir;
     private readonly Dictionary<string, int> _globalLocations = new(StringComparer.Ordinal);
     private int _globalsVersion = -1;
+    private readonly int _envStrength;
+    private readonly int _planarStrength;
 
     public MeshShader(string fragment, string vertex = ShaderSources.MeshVertex)
     {
@@ -61,6 +63,22 @@ internal sealed unsafe class MeshShader : IDisposable
         _heightSt = GetShaderLocation(Shader, "heightST");
         _foamSt = GetShaderLocation(Shader, "foamST");
         _worldLightDir = GetShaderLocation(Shader, "worldLightDir");
+        _envStrength = GetShaderLocation(Shader, "envStrength");
+        _planarStrength = GetShaderLocation(Shader, "planarStrength");
+        // The probe's cube map and a planar mirror's image ride on material map slots the drawing
+        // library binds on every draw (cube maps as cube maps).
+        var env = GetShaderLocation(Shader, "envMap");
+        if (env >= 0)
+        {
+            Shader.Locs[(int)ShaderLocationIndex.MapCubemap] = env;
+        }
+
+        var planar = GetShaderLocation(Shader, "reflectionTex");
+        if (planar >= 0)
+        {
+            Shader.Locs[(int)ShaderLocationIndex.MapHeight] = planar;
+        }
+
         var decals = GetShaderLocation(Shader, "texture1");
         if (decals >= 0)
         {
@@ -177,6 +195,26 @@ internal sealed unsafe class MeshShader : IDisposable
         Set(_heightSt, heightSt);
         Set(_foamSt, foamSt);
         Set(_worldLightDir, lightDir);
+    }
+
+    /// <summary>Per camera: the probe's cube map (a black one when none is live) and how much it shows.</summary>
+    public void SetEnvironment(Texture2D cubemap, float strength)
+    {
+        Material.Maps[(int)MaterialMapIndex.Cubemap].Texture = cubemap;
+        if (_envStrength >= 0)
+        {
+            SetShaderValue(Shader, _envStrength, strength, ShaderUniformDataType.Float);
+        }
+    }
+
+    /// <summary>Per draw: a planar mirror's image and its weight (0 leaves the surface as it is).</summary>
+    public void SetPlanar(Texture2D image, float strength)
+    {
+        Material.Maps[(int)MaterialMapIndex.Height].Texture = image;
+        if (_planarStrength >= 0)
+        {
+            SetShaderValue(Shader, _planarStrength, strength, ShaderUniformDataType.Float);
+        }
     }
 
     public void SetDecal(Vector4 st, bool flip)

@@ -25,6 +25,11 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
     private readonly CameraPass _pass;
     private readonly FlarePainter _flares;
     private readonly UiPainter _ui;
+    private readonly ScreenPipeline _screen;
+    private readonly ProbeCapture _probes;
+    private readonly int _maxSamples;
+    private readonly Func<Camera, MeshRenderer, bool> _willDraw = WillDraw;
+    private long _workStart;
     private int _frames;
     private ImageBuffer? _captureInto;
 
@@ -47,7 +52,20 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
         _pass = new CameraPass(_meshes, _textures, _lit, _glass, _unlit, _fonts, _foliage, _water);
         _ui = new UiPainter(_fonts, _textures);
         _flares = new FlarePainter(_textures);
+        _screen = new ScreenPipeline();
+        if (!_screen.IsValid)
+        {
+            log.Error("A post-processing shader did not compile; the screen shows no post effects.");
+        }
+
+        _probes = new ProbeCapture(_pass);
+        _pass.Probes = _probes;
+        _maxSamples = GlFramebuffers.GetInt(GlFramebuffers.MaxSamples);
+        _workStart = System.Diagnostics.Stopwatch.GetTimestamp();
     }
+
+    /// <summary>The scene target's size, samples and effects in the last frame (for tests and benchmarks).</summary>
+    internal ScreenPipeline Screen => _screen;
 
     public int MaxTextureSize { get; }
 
@@ -71,13 +89,29 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
             ClearBackground(new Color(0, 0, 0, 255));
             // Indexed loops: these lists come as interfaces, whose enumerators would allocate per frame.
             var cameras = world.Rendering.CamerasInDrawOrder();
+            Camera? main = null;
+            for (var i = 0; i < cameras.Count; i++)
+            {
+                if (cameras[i].IsLive && cameras[i].Target == null)
+                {
+                    main = cameras[i];
+                    break;
+                }
+            }
+
+            _probes.Update(world, main);
             for (var i = 0; i < cameras.Count; i++)
             {
                 var cam = cameras[i];
-                if (cam.IsLive)
+                if (cam.IsLive && cam.Target != null)
                 {
                     DrawCamera(world, cam);
                 }
+            }
+
+            if (main != null)
+            {
+                DrawScreen(world, cameras, main);
             }
 
             Rlgl.DrawRenderBatchActive();
@@ -86,16 +120,130 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
             Rlgl.DrawRenderBatchActive();
             Rlgl.EnableBackfaceCulling();
             Capture();
+            MeasureWork(world, main);
         }
         finally
         {
             EndDrawing();
+            _workStart = System.Diagnostics.Stopwatch.GetTimestamp();
         }
 
         if (++_frames % SweepEveryFrames == 0)
         {
             FreeUnused();
         }
+    }
+
+    public void RenderCamera(World world, Camera camera)
+    {
+        // Only cameras with a target render on demand: the screen is drawn once, in the frame.
+        if (camera.Target != null)
+        {
+            DrawCamera(world, camera);
+        }
+    }
+
+    // The screen cameras all draw into one scene target (so a camera that clears only depth draws over
+    // the one before it); the first of them decides the effects, which then fill the window.
+    private void DrawScreen(World world, IReadOnlyList<Camera> cameras, Camera main)
+    {
+        var display = world.Display;
+        var windowWidth = GetRenderWidth();
+        var windowHeight = GetRenderHeight();
+        if (windowWidth <= 0 || windowHeight <= 0)
+        {
+            return;
+        }
+
+        var (baseWidth, baseHeight) = display.FullScreen ? (display.Width, display.Height) : (windowWidth, windowHeight);
+        var scale = main.RenderScale;
+        var width = Math.Max(1, (int)(baseWidth * scale));
+        var height = Math.Max(1, (int)(baseHeight * scale));
+        var samples = SamplesFor(display.AntiAliasing);
+        _screen.BeginFrame(PostSettings.For(world, main, samples), width, height);
+        if (samples > 0 && _screen.Samples == 0)
+        {
+            _log.WarnOnce("msaa-failed", $"A {samples}-sample scene target could not be made; drawing without multisampling.");
+        }
+
+        for (var i = 0; i < cameras.Count; i++)
+        {
+            var cam = cameras[i];
+            if (!cam.IsLive || cam.Target != null)
+            {
+                continue;
+            }
+
+            var previous = RenderHooks.Begin(world, cam, _willDraw);
+            BeginTextureMode(_screen.DrawTarget);
+            try
+            {
+                var projection = TemporalResolve.Jittered(cam.ProjectionMatrix, _screen.Jitter);
+                _pass.Draw(world, cam, _screen.Width, _screen.Height, projection, PassKind.Screen);
+            }
+            finally
+            {
+                EndTextureMode();
+                RenderHooks.End(world, previous);
+            }
+        }
+
+        _screen.EndFrame(main, windowWidth, windowHeight);
+        for (var i = 0; i < cameras.Count; i++)
+        {
+            var cam = cameras[i];
+            if (cam.IsLive && cam.Target == null)
+            {
+                _flares.Draw(world, cam, windowWidth, windowHeight);
+            }
+        }
+    }
+
+    // The driver's sample limit: the asked count drops to the highest step it offers, said once.
+    private int SamplesFor(int asked)
+    {
+        var samples = asked;
+        while (samples > 0 && samples > _maxSamples)
+        {
+            samples /= 2;
+        }
+
+        if (samples < 2)
+        {
+            samples = 0;
+        }
+
+        if (samples != asked)
+        {
+            _log.WarnOnce("msaa-clamp", $"Multisampling: {asked} samples asked, the GPU offers at most {_maxSamples}; using {samples}.");
+        }
+
+        return samples;
+    }
+
+    // Dynamic resolution reads how long the frame's work took, up to the end of drawing but not the wait
+    // for the display; the GPU is waited for, so the time is real, only while a camera asks for it.
+    private void MeasureWork(World world, Camera? main)
+    {
+        if (main == null || !main.AllowDynamicResolution)
+        {
+            return;
+        }
+
+        GlFramebuffers.Finish();
+        var seconds = (float)System.Diagnostics.Stopwatch.GetElapsedTime(_workStart).TotalSeconds;
+        world.Rendering.DynamicResolution.Observe(seconds);
+    }
+
+    private static bool WillDraw(Camera cam, MeshRenderer r)
+    {
+        if (!RenderHooks.LayerSeen(cam, r) || r.Mesh!.TriangleCount == 0)
+        {
+            return false;
+        }
+
+        var bounds = r.Mesh.Bounds;
+        return Frustum.Of(cam.ViewMatrix * cam.ProjectionMatrix).MaySee(bounds.Min, bounds.Max, r.Node.WorldMatrix);
     }
 
     /// <summary>Frees the GPU copies of meshes and textures the game no longer holds.</summary>
@@ -105,18 +253,12 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
         _textures.Sweep();
     }
 
-    public void RenderCamera(World world, Camera camera) => DrawCamera(world, camera);
-
+    // A camera with a target: its object hooks first (a mirror may render its own camera from there,
+    // which binds and unbinds that camera's target), then into the target.
     private void DrawCamera(World world, Camera cam)
     {
-        if (cam.Target == null)
-        {
-            _pass.Draw(world, cam, GetRenderWidth(), GetRenderHeight());
-            _flares.Draw(world, cam, GetRenderWidth(), GetRenderHeight());
-            return;
-        }
-
-        var target = _textures.Target(cam.Target);
+        var previous = RenderHooks.Begin(world, cam, _willDraw);
+        var target = _textures.Target(cam.Target!);
         BeginTextureMode(target);
         try
         {
@@ -125,9 +267,10 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
         finally
         {
             EndTextureMode();
+            RenderHooks.End(world, previous);
         }
 
-        cam.Target.RenderCount++;
+        cam.Target!.RenderCount++;
     }
 
     private unsafe void Capture()
@@ -177,6 +320,8 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
         _unlit.Dispose();
         _foliage.Dispose();
         _water.Dispose();
+        _screen.Dispose();
+        _probes.Dispose();
         _log.Info("Renderer closed.");
     }
 }

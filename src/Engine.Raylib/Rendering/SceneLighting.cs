@@ -26,8 +26,9 @@ internal sealed class SceneLighting
     /// <summary>Gathers the world's lights: the first live directional one, and the lit point lights the
     /// camera is nearest relative to their range (a night street has more lamps than the shader takes,
     /// and a flame at the car's tail must win over a lamp down the road).</summary>
-    public void Gather(World world, Camera camera)
+    public void Gather(World world, Camera camera, int maxPoints = MaxPoints)
     {
+        maxPoints = Math.Clamp(maxPoints, 0, MaxPoints);
         ViewPosition = camera.Node.WorldPosition;
         // Wrapped each hour so the float keeps its precision over a long session (the sway skips once an hour).
         Time = (float)(world.Clock.Time % 3600.0);
@@ -57,7 +58,12 @@ internal sealed class SceneLighting
             var position = light.Node.WorldPosition;
             var score = light.RankFor(Vector3.Distance(position, ViewPosition));
             int slot;
-            if (PointCount < MaxPoints)
+            if (maxPoints == 0)
+            {
+                continue;
+            }
+
+            if (PointCount < maxPoints)
             {
                 slot = PointCount++;
             }

@@ -17,6 +17,7 @@ internal static class ShaderSources
         out vec2 fragTexCoord;
         out vec3 fragNormal;
         out vec4 fragColor;
+        out vec4 fragClip;
         void main()
         {
             fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
@@ -24,6 +25,7 @@ internal static class ShaderSources
             fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
             fragColor = vertexColor;
             gl_Position = mvp * vec4(vertexPosition, 1.0);
+            fragClip = gl_Position;
         }
         """;
 
@@ -119,8 +121,10 @@ internal static class ShaderSources
         uniform vec3 skyTop;
         uniform vec3 skyHorizon;
         uniform vec3 groundColor;
+        uniform samplerCube envMap;
+        uniform float envStrength;
 
-        vec3 environment(vec3 r, float gloss)
+        vec3 studio(vec3 r, float gloss)
         {
             float up = clamp(r.y, -1.0, 1.0);
             vec3 sky = mix(skyHorizon, skyTop, pow(max(up, 0.0), 0.55));
@@ -130,6 +134,18 @@ internal static class ShaderSources
             vec3 env = up >= 0.0 ? sky : mix(skyHorizon * 0.6, floorColor, smoothstep(0.0, 0.12, -up));
             vec3 blurred = mix(groundColor, mix(skyHorizon, skyTop, 0.5), 0.5 + 0.5 * up);
             return mix(blurred, env, gloss * gloss);
+        }
+
+        // The captured surroundings when a reflection probe is live, rougher surfaces reading blurrier
+        // mip levels; the studio gradient otherwise.
+        vec3 environment(vec3 r, float gloss)
+        {
+            vec3 e = studio(r, gloss);
+            if (envStrength > 0.0)
+            {
+                e = mix(e, textureLod(envMap, r, (1.0 - gloss) * 6.0).rgb, envStrength);
+            }
+            return e;
         }
 
         vec3 ambient(vec3 n)
@@ -163,6 +179,10 @@ internal static class ShaderSources
 
     public const string LitFragment = Common + """
 
+        in vec4 fragClip;
+        uniform sampler2D reflectionTex;
+        uniform float planarStrength;
+
         void main()
         {
             // The body is opaque whatever its livery's alpha: the livery lies over the paint, and where
@@ -182,7 +202,14 @@ internal static class ShaderSources
             vec3 color = base.rgb * (1.0 - m) * (ambient(n) + diffuse);
             color += specular * mix(vec3(1.0), base.rgb, m) * (0.15 + 0.85 * g);
             // Metals are all reflection, so they keep the full environment even when rough.
-            color += environment(reflect(-v, n), g) * fresnel * mix(0.35 + 0.65 * g, 1.6, m);
+            vec3 env = environment(reflect(-v, n), g);
+            if (planarStrength > 0.0)
+            {
+                // A planar mirror's image, read where this fragment lies on screen.
+                vec2 suv = fragClip.xy / fragClip.w * 0.5 + 0.5;
+                env = mix(env, texture(reflectionTex, suv).rgb, planarStrength);
+            }
+            color += env * fresnel * mix(0.35 + 0.65 * g, 1.6, m);
             color += emission;
             finalColor = vec4(applyFog(color), 1.0);
         }

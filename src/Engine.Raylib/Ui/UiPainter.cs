@@ -54,10 +54,10 @@ internal sealed class UiPainter
                     var labelSize = l.FontSize * scale;
                     if (l.ShrinkToFit)
                     {
-                        labelSize = TextFit.Size(labelSize, TextLayout.Width(labelFont, l.Text, labelSize), r.Width);
+                        labelSize = TextFit.Size(labelSize, TextLayout.Width(labelFont, l.ShownText, labelSize), r.Width);
                     }
 
-                    DrawLabel(labelFont, l.Text, r, labelSize, Bridge.ToRl(l.Color), l.Align, l.Shadow, scale);
+                    DrawLabel(labelFont, l.ShownText, r, labelSize, Bridge.ToRl(l.Color), l.Align, l.Shadow, scale);
                     break;
                 case UiSlider s:
                     DrawSlider(s, r, scale);
@@ -171,7 +171,7 @@ internal sealed class UiPainter
         if (b.Caption.Length > 0)
         {
             var textColor = Bridge.ToRl(b.TextColor, b.IsInteractable ? 1f : 0.5f);
-            DrawLabel(_fonts.Bold, b.Caption, face, b.FontSize * scale, textColor, TextAlign.Center, true, scale);
+            DrawLabel(_fonts.Bold, b.ShownCaption, face, b.FontSize * scale, textColor, TextAlign.Center, true, scale);
         }
     }
 
@@ -212,7 +212,7 @@ internal sealed class UiPainter
         if (t.Caption.Length > 0)
         {
             var textRect = new ScreenRect(pill.X + pill.Width + 10f * scale, r.Y, MathF.Max(0f, r.Width - pill.Width - 10f * scale), r.Height);
-            DrawLabel(_fonts.Sans, t.Caption, textRect, t.FontSize * scale, new RlColor(235, 238, 245, (int)(255 * alpha)), TextAlign.Left, true, scale);
+            DrawLabel(_fonts.Sans, t.ShownCaption, textRect, t.FontSize * scale, new RlColor(235, 238, 245, (int)(255 * alpha)), TextAlign.Left, true, scale);
         }
     }
 
@@ -224,7 +224,7 @@ internal sealed class UiPainter
         Shapes.Stroke(r, radius, MathF.Max(1f, 1.2f * scale), d.IsOpen ? Accent : new RlColor(255, 255, 255, 30));
         var pad = 12f * scale;
         var text = new ScreenRect(r.X + pad, r.Y, MathF.Max(0f, r.Width - pad * 2f - 18f * scale), r.Height);
-        DrawLabel(_fonts.Sans, d.SelectedText, text, d.FontSize * scale, new RlColor(240, 242, 248, 255), TextAlign.Left, false, scale);
+        DrawLabel(_fonts.Sans, d.ShownOption(d.Value), text, d.FontSize * scale, new RlColor(240, 242, 248, 255), TextAlign.Left, false, scale);
         // Chevron.
         var cx = r.X + r.Width - pad - 6f * scale;
         var cy = r.Center.Y;
@@ -257,7 +257,7 @@ internal sealed class UiPainter
             }
 
             var color = i == d.Value ? Accent : new RlColor(232, 236, 244, 255);
-            DrawLabel(_fonts.Sans, d.Options[i], new ScreenRect(o.X + pad, o.Y, o.Width - pad * 2f, o.Height), d.FontSize * scale, color, TextAlign.Left, false, scale);
+            DrawLabel(_fonts.Sans, d.ShownOption(i), new ScreenRect(o.X + pad, o.Y, o.Width - pad * 2f, o.Height), d.FontSize * scale, color, TextAlign.Left, false, scale);
         }
 
         Shapes.Stroke(all, radius, MathF.Max(1f, scale), new RlColor(30, 144, 255, 140));
@@ -273,7 +273,7 @@ internal sealed class UiPainter
         var font = _fonts.Sans;
         var inner = new ScreenRect(r.X + pad, r.Y, MathF.Max(0f, r.Width - pad * 2f), r.Height);
         var empty = f.Text.Length == 0;
-        var text = empty ? f.Placeholder.AsSpan() : f.Text.AsSpan();
+        var text = empty ? f.ShownPlaceholder.AsSpan() : f.Text.AsSpan();
         var color = empty ? new RlColor(150, 158, 175, 200) : Bridge.ToRl(f.TextColor);
         var width = TextLayout.Width(font, text, size);
         // Long text scrolls so the caret end stays in view.

@@ -23,6 +23,9 @@ public abstract class Component
     internal bool Registered;
     internal int CreationOrder;
 
+    /// <summary>Unique among the components of one world, in creation order.</summary>
+    public int InstanceId => CreationOrder;
+
     /// <summary>The object this component lives on.</summary>
     public SceneObject Object { get; internal set; } = null!;
 

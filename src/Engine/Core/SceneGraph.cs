@@ -468,6 +468,16 @@ public sealed partial class SceneGraph
         CompactIfNeeded();
     }
 
+    /// <summary>Destroys the object (and its children) now, not at the end of the frame: for helper
+    /// objects a component made for itself and takes down again when it is disabled.</summary>
+    public void DestroyImmediate(SceneObject? o)
+    {
+        if (o != null)
+        {
+            DestroyNow(o);
+        }
+    }
+
     internal void DestroyNow(SceneObject o)
     {
         if (o.Destroyed)

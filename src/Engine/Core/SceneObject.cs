@@ -35,6 +35,10 @@ public sealed class SceneObject
     internal bool RemovePending { get; set; }
     internal bool Destroyed { get; set; }
 
+    /// <summary>Still here and not marked for removal at the end of this frame: an object that is
+    /// removing itself no longer counts as the one instance of its kind.</summary>
+    public bool IsStaying => !RemovePending && !Destroyed;
+
     public bool ActiveSelf => _activeSelf;
 
     public bool ActiveInHierarchy

@@ -30,6 +30,7 @@ public sealed class World : IDisposable
         App = services.App;
         Network = services.Network;
         WallClock = services.WallClock;
+        Locale = new Localisation(Store, Log, WallClock, services.DesktopLocale);
         Clock = new FrameClock();
         Input = new InputReader(services.Input);
         Graph = new SceneGraph(this);
@@ -75,6 +76,7 @@ public sealed class World : IDisposable
     public AppHost App { get; }
     public NetworkAccess Network { get; }
     public WallClock WallClock { get; }
+    public Localisation Locale { get; }
 
     /// <summary>Screen size, resolution, full screen, quality level, vertical sync, multisampling.</summary>
     public DisplaySettings Display { get; }

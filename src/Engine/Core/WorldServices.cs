@@ -14,6 +14,9 @@ public sealed class WorldServices
     public AppHost App { get; init; } = new AppHost();
     public IDisplayBackend Display { get; init; } = new NullDisplay();
 
+    /// <summary>The desktop's locale ("de_DE.UTF-8"); the first start picks its language when the game offers it.</summary>
+    public string? DesktopLocale { get; init; }
+
     /// <summary>The local date and time and the culture they are shown in.</summary>
     public WallClock WallClock { get; init; } = new WallClock();
 

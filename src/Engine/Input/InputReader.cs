@@ -5,13 +5,22 @@ namespace TuneGarage.Engine;
 /// <summary>
 /// The game's view of input for the current frame. A single touch counts as the primary button; on a
 /// desktop without touches, the left mouse button held counts as one touch at the pointer, so every
-/// touch path also works with the mouse.
+/// touch path also works with the mouse. Every press counts, however short: presses and releases the
+/// source saw between two frames are shown one frame each, so a click inside one frame is a frame down
+/// and then up, to every reader of the buttons and the touch alike.
 /// </summary>
 public sealed class InputReader
 {
+    // Beyond a few clicks inside one frame the rest are dropped in pairs, so the buttons never lag far.
+    private const int MaxOwedChanges = 6;
+
     private readonly IInputSource _source;
     private InputSnapshot _current = new();
     private InputSnapshot _previous = new();
+
+    private readonly bool[] _reported = new bool[3];
+    private readonly bool[] _shown = new bool[3];
+    private readonly int[] _owed = new int[3];
     private Vector2 _emulatedTouchStart;
 
     public InputReader(IInputSource source) => _source = source;
@@ -26,12 +35,46 @@ public sealed class InputReader
         _current.ClearTransient();
         _current.Touches.Clear();
         _source.Poll(_current);
+        ShowEveryPress();
+    }
+
+    /// <summary>Turns the source's button state and press counts into one state change per frame.</summary>
+    private void ShowEveryPress()
+    {
+        for (var b = 0; b < _shown.Length; b++)
+        {
+            var now = _current.Buttons[b];
+            var presses = _current.ButtonPresses[b];
+            // The changes since the last report, each press with its release, ending on the state now.
+            var changes = _reported[b]
+                ? 2 * presses + (now ? 0 : 1)
+                : presses == 0 ? (now ? 1 : 0) : 2 * presses - (now ? 1 : 0);
+            _reported[b] = now;
+            var owed = _owed[b] + changes;
+            while (owed > MaxOwedChanges)
+            {
+                owed -= 2;
+            }
+
+            if (owed > 0)
+            {
+                _shown[b] = !_shown[b];
+                owed--;
+            }
+
+            _owed[b] = owed;
+            _current.Buttons[b] = _shown[b];
+        }
     }
 
     public bool KeyHeld(Key key) => _current.Keys[(int)key];
 
     /// <summary>True only in the frame the key went down.</summary>
     public bool KeyWentDown(Key key) => _current.Pressed[(int)key] || (_current.Keys[(int)key] && !_previous.Keys[(int)key]);
+
+    /// <summary>True in the frame the key went down and in each frame the held key auto-repeats (text
+    /// editing; a press of a game control is <see cref="KeyWentDown"/>).</summary>
+    public bool KeyWentDownOrRepeated(Key key) => KeyWentDown(key) || _current.Repeated[(int)key];
 
     public bool KeyWentUp(Key key) => !_current.Keys[(int)key] && _previous.Keys[(int)key];
 

@@ -20,11 +20,21 @@ public sealed class InputSnapshot
     /// frame is not lost).</summary>
     public readonly bool[] Pressed = new bool[(int)Key.Count];
 
+    /// <summary>Keys the platform auto-repeated while held since the previous snapshot (not presses).</summary>
+    public readonly bool[] Repeated = new bool[(int)Key.Count];
+
+    /// <summary>How often each mouse button went down since the previous snapshot, when the source
+    /// reads the window system's events (0 otherwise): a press and release between two snapshots leaves
+    /// <see cref="Buttons"/> up and counts here.</summary>
+    public readonly int[] ButtonPresses = new int[3];
+
     public void CopyTo(InputSnapshot other)
     {
         Array.Copy(Keys, other.Keys, Keys.Length);
         Array.Copy(Pressed, other.Pressed, Pressed.Length);
+        Array.Copy(Repeated, other.Repeated, Repeated.Length);
         Array.Copy(Buttons, other.Buttons, Buttons.Length);
+        Array.Copy(ButtonPresses, other.ButtonPresses, ButtonPresses.Length);
         other.Touches.Clear();
         other.Touches.AddRange(Touches);
         other.Typed.Clear();
@@ -36,6 +46,8 @@ public sealed class InputSnapshot
     public void ClearTransient()
     {
         Array.Clear(Pressed);
+        Array.Clear(Repeated);
+        Array.Clear(ButtonPresses);
         Typed.Clear();
         Wheel = 0f;
     }

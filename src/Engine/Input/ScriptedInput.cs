@@ -9,6 +9,7 @@ public sealed class ScriptedInput : IInputSource
     private readonly HashSet<Key> _held = new();
     private readonly HashSet<Key> _pressOnce = new();
     private readonly bool[] _buttons = new bool[3];
+    private readonly int[] _quickPresses = new int[3];
     private readonly List<TouchPoint> _touches = new();
     private readonly System.Text.StringBuilder _typed = new();
     private Vector2 _pointer;
@@ -33,6 +34,16 @@ public sealed class ScriptedInput : IInputSource
         _pointer = new Vector2(x, y);
         _buttons[0] = true;
         _releaseButtonAfter = 1;
+        return this;
+    }
+
+    /// <summary>Pointer to (x, y), the button pressed and released again before the next frame (a tap
+    /// quicker than a frame; several calls before a frame are several taps; on a held button, a release
+    /// and a press again).</summary>
+    public ScriptedInput Tap(float x, float y, MouseButton b = MouseButton.Left)
+    {
+        _pointer = new Vector2(x, y);
+        _quickPresses[(int)b]++;
         return this;
     }
 
@@ -75,6 +86,12 @@ public sealed class ScriptedInput : IInputSource
         }
 
         Array.Copy(_buttons, into.Buttons, 3);
+        for (var b = 0; b < 3; b++)
+        {
+            into.ButtonPresses[b] += _quickPresses[b];
+            _quickPresses[b] = 0;
+        }
+
         into.Pointer = _pointer;
         into.Touches.AddRange(_touches);
         into.Typed.Append(_typed);

@@ -1,7 +1,7 @@
 namespace TuneGarage.Engine;
 
-/// <summary>Projects a glow (the material's colour through its texture) down onto the ground below the
-/// node, as an additive quad of <see cref="Width"/> × <see cref="Length"/>.</summary>
+/// <summary>Projects a glow (the material's colour through its main texture, else its "_FalloffTex")
+/// down onto the ground below the node, as an additive quad of <see cref="Width"/> × <see cref="Length"/>.</summary>
 public sealed class GlowProjector : Component
 {
     public Material? Material;

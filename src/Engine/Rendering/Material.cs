@@ -4,7 +4,8 @@ namespace TuneGarage.Engine;
 
 public enum ShaderKind
 {
-    /// <summary>Lit body: "_Color", "_MainTex", "_Glossiness", "_Metallic", "_EmissionColor".</summary>
+    /// <summary>Lit body: "_Color", "_MainTex", "_Glossiness", "_Metallic", "_EmissionColor" (times
+    /// "_EmissionScale", 1 unless the material says how strongly it glows).</summary>
     Lit,
 
     /// <summary>Transparent glass with alpha and a "_DecalsLayer" overlay.</summary>
@@ -49,6 +50,7 @@ public sealed class Material
         _colors["_EmissionColor"] = ColorF.Black;
         _floats["_Glossiness"] = 0.5f;
         _floats["_Metallic"] = 0f;
+        _floats["_EmissionScale"] = 1f;
     }
 
     public string Name { get; set; }
@@ -95,6 +97,9 @@ public sealed class Material
         _textures[name] = texture;
         Version++;
     }
+
+    /// <summary>Whether the material declares this texture property (set, even to none).</summary>
+    public bool HasTexture(string name) => _textures.ContainsKey(name);
 
     public Texture? GetTextureProperty(string name) => _textures.TryGetValue(name, out var t) ? t : null;
 

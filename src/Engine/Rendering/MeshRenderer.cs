@@ -49,8 +49,13 @@ public sealed class MeshRenderer : Component
         }
     }
 
-    /// <summary>A copy of this renderer's material list.</summary>
-    public Material[] RendererMaterials() => SharedMaterials.ToArray();
+    /// <summary>A copy of this renderer's own material list (instances made on first access, as with
+    /// <see cref="Material"/>), so changing one leaves every other renderer of the asset alone.</summary>
+    public Material[] RendererMaterials()
+    {
+        _ = Material;
+        return SharedMaterials.ToArray();
+    }
 
     public void SetMaterials(IEnumerable<Material> materials)
     {

@@ -30,6 +30,9 @@ public sealed class ReflectionProbe : Component
     public float Near = 0.1f;
     public float Far = 60f;
 
+    /// <summary>The hidden camera the window renders the cube faces with; made at start, a child of the probe.</summary>
+    public Camera? CaptureCamera { get; private set; }
+
     /// <summary>Captures finished, headless or in the window.</summary>
     public int CaptureCount { get; private set; }
 
@@ -44,6 +47,18 @@ public sealed class ReflectionProbe : Component
     {
         _captureWanted = false;
         CaptureCount++;
+    }
+
+    protected internal override void Start()
+    {
+        var o = World.Graph.CreateObject(Object.Name + " Capture", Object);
+        o.Layer = Object.Layer;
+        CaptureCamera = o.AddComponent<Camera>(c =>
+        {
+            c.Enabled = false;
+            c.Near = Near;
+            c.Far = Far;
+        });
     }
 
     protected internal override void OnEnable()

@@ -68,7 +68,7 @@ public sealed class MemorySaveStore : SaveStore
             return !_table.GroupFailed;
         }
 
-        if (end == GroupEnd.Keep && !Refusing)
+        if (end == GroupEnd.Keep && (!Refusing || !_table.GroupWrote))
         {
             _table.Accept();
             return true;
@@ -81,6 +81,13 @@ public sealed class MemorySaveStore : SaveStore
 
     private void Write(string key, SaveEntry entry)
     {
+        // A value the save already holds changes nothing, so there is nothing to write or to refuse: a
+        // read-only session can still select the car it has, with the paint it has.
+        if (_table.Holds(key, entry))
+        {
+            return;
+        }
+
         _table.BeginGroup();
         _table.Set(key, entry);
         NoteChange();

@@ -46,6 +46,9 @@ internal sealed class SaveTable
     /// <summary>Whether a group is open.</summary>
     public bool InGroup => _depth > 0;
 
+    /// <summary>Whether the group being ended changed anything; a group that wrote nothing is kept whatever the save.</summary>
+    public bool GroupWrote => _undo.Count > 0;
+
     /// <summary>Whether a write of the open group already failed, so the group cannot be kept.</summary>
     public bool GroupFailed { get; private set; }
 
@@ -59,6 +62,15 @@ internal sealed class SaveTable
         _entries.TryGetValue(key, out var e) && e.Kind == SaveValueKind.String ? e.Text! : defaultValue;
 
     public bool HasKey(string key) => _entries.ContainsKey(key);
+
+    /// <summary>Whether <paramref name="key"/> already holds exactly <paramref name="entry"/> (floats bit for bit).</summary>
+    public bool Holds(string key, SaveEntry entry) =>
+        _entries.TryGetValue(key, out var e) && e.Kind == entry.Kind && entry.Kind switch
+        {
+            SaveValueKind.Int => e.Int == entry.Int,
+            SaveValueKind.Float => BitConverter.SingleToInt32Bits(e.Float) == BitConverter.SingleToInt32Bits(entry.Float),
+            _ => string.Equals(e.Text, entry.Text, StringComparison.Ordinal),
+        };
 
     public void Set(string key, SaveEntry entry)
     {

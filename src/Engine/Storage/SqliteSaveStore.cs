@@ -187,6 +187,17 @@ public sealed class SqliteSaveStore : SaveStore, IDisposable
 
         var inSql = _inSqlTransaction;
         _inSqlTransaction = false;
+        if (end == GroupEnd.Keep && !_table.GroupWrote)
+        {
+            // Nothing to keep, so nothing the save could refuse.
+            if (inSql)
+            {
+                Control("ROLLBACK");
+            }
+
+            return true;
+        }
+
         if (end == GroupEnd.Keep && _connection is not null && (!inSql || Control("COMMIT")))
         {
             _table.Accept();
@@ -232,6 +243,13 @@ public sealed class SqliteSaveStore : SaveStore, IDisposable
     // A write on its own is a group of one, committed by SQLite itself; inside a group it joins it.
     private void Write(string key, SaveEntry entry)
     {
+        // A value the save already holds changes nothing, so there is nothing to write or to refuse: a
+        // read-only session can still select the car it has, with the paint it has.
+        if (_table.Holds(key, entry))
+        {
+            return;
+        }
+
         _table.BeginGroup();
         _table.Set(key, entry);
         NoteChange();

@@ -11,6 +11,7 @@ public sealed class UiButton : UiImage
     public ColorF DisabledColor = new(0.45f, 0.45f, 0.45f, 0.8f);
     public bool IsInteractable = true;
     public readonly UiEvent OnClick = new();
+    private LocalisedText _shown;
 
     public UiButton()
     {
@@ -22,6 +23,9 @@ public sealed class UiButton : UiImage
     }
 
     public override bool Interactable => IsInteractable;
+
+    /// <summary>The caption as drawn: translated into the language in use.</summary>
+    public string ShownCaption => _shown.Shown(Caption, World.Locale);
 
     public bool Hovered { get; internal set; }
     public bool Pressed { get; internal set; }

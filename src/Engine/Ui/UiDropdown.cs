@@ -40,6 +40,9 @@ public sealed class UiDropdown : Widget
         }
     }
 
+    /// <summary>Option <paramref name="index"/> as drawn: translated into the language in use.</summary>
+    public string ShownOption(int index) => index >= 0 && index < Options.Count ? World.Locale.Translate(Options[index]) : string.Empty;
+
     public string SelectedText => _value >= 0 && _value < Options.Count ? Options[_value] : string.Empty;
 
     public void SetValueWithoutNotify(int value) => _value = Options.Count == 0 ? 0 : Math.Clamp(value, 0, Options.Count - 1);

@@ -7,6 +7,10 @@ public sealed class UiInputField : Widget
     private string _text = string.Empty;
 
     public string Placeholder = string.Empty;
+    private LocalisedText _shownPlaceholder;
+
+    /// <summary>The placeholder as drawn: translated into the language in use (the typed text never is).</summary>
+    public string ShownPlaceholder => _shownPlaceholder.Shown(Placeholder, World.Locale);
     public int CharacterLimit;
     public float FontSize = 22f;
     public ColorF TextColor = ColorF.White;

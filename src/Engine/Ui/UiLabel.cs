@@ -10,6 +10,11 @@ public sealed class UiLabel : Widget
     public bool Shadow = true;
     public string FontName = "Sans";
 
+    /// <summary>Whether the text is shown in the language in use; off for what the player typed or data.</summary>
+    public bool Localised = true;
+
+    private LocalisedText _shown;
+
     /// <summary>Drawn on one line, smaller when it would not fit the rectangle's width (a long balance),
     /// instead of wrapping onto a second line.</summary>
     public bool ShrinkToFit;
@@ -17,4 +22,7 @@ public sealed class UiLabel : Widget
     public UiLabel() => RaycastTarget = false;
 
     public void SetLabelText(string text) => Text = text ?? string.Empty;
+
+    /// <summary>The text as drawn: translated into the language in use.</summary>
+    public string ShownText => Localised ? _shown.Shown(Text, World.Locale) : Text;
 }

@@ -9,6 +9,9 @@ public sealed class UiSlider : Widget
     public float Min;
     public float Max = 1f;
     public bool WholeNumbers;
+
+    /// <summary>When above 0, values snap to <see cref="Min"/> plus whole steps of this size.</summary>
+    public float Step;
     public ColorF TrackColor = new(0.1f, 0.1f, 0.13f, 0.9f);
     public ColorF FillColor = new(0.1f, 0.55f, 1f, 1f);
     public ColorF KnobColor = ColorF.White;
@@ -52,6 +55,11 @@ public sealed class UiSlider : Widget
         var lo = MathF.Min(Min, Max);
         var hi = MathF.Max(Min, Max);
         v = MathF.Max(lo, MathF.Min(hi, v));
+        if (Step > 0f)
+        {
+            v = MathF.Min(hi, lo + MathF.Round((v - lo) / Step) * Step);
+        }
+
         return WholeNumbers ? MathF.Round(v) : v;
     }
 }

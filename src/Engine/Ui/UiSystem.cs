@@ -416,7 +416,7 @@ public sealed class UiSystem
             f.TypeText(input.TypedText);
         }
 
-        if (input.KeyWentDown(Key.Backspace))
+        if (input.KeyWentDownOrRepeated(Key.Backspace))
         {
             f.Backspace();
         }

@@ -11,6 +11,10 @@ public sealed class UiToggle : Widget
     public ColorF OffColor = new(0.25f, 0.25f, 0.3f, 1f);
     public bool IsInteractable = true;
     public readonly UiEvent<bool> OnValueChanged = new();
+    private LocalisedText _shown;
+
+    /// <summary>The caption as drawn: translated into the language in use.</summary>
+    public string ShownCaption => _shown.Shown(Caption, World.Locale);
 
     public UiToggle() => Size = new(200, 32);
 

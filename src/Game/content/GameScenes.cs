@@ -1,5 +1,6 @@
 using TuneGarage.Game.Content.Garage;
 using TuneGarage.Game.Content.Painter;
+using TuneGarage.Game.Content.Language;
 using TuneGarage.Game.Content.Shell;
 using TuneGarage.Game.Content.Title;
 using TuneGarage.Game.Content.Tracks;
@@ -17,12 +18,16 @@ public static class GameScenes
     public static void RegisterAll(World world)
     {
         ArgumentNullException.ThrowIfNull(world);
+        GameTexts.Install(world);
         GarageSceneBuilder.AddExtension(WorkshopsInstaller.Install);
         GarageSceneBuilder.AddExtension(PainterInstaller.Install);
         GarageSceneBuilder.AddExtension(ShellInstaller.Install);
+        GarageSceneBuilder.AddExtension(LanguageChoice.Install);
         GarageSceneBuilder.AddExtension(GarageClock.Install);
         world.Scenes.Register(GarageSceneBuilder.SceneName, GarageSceneBuilder.Build);
         TrackContent.Register(world);
+        // Last, so the buttons it gives its effects to are all there.
+        GarageSceneBuilder.AddExtension(world, SoundInstaller.Install);
         world.Scenes.Register("Showroom", ShowroomScene.Build);
         world.Scenes.Register(TitleSceneBuilder.SceneName, TitleSceneBuilder.Build);
     }

@@ -52,10 +52,15 @@ public sealed class DrivingHud : Component
 
         if (Needle != null)
         {
-            Needle.RotationDegrees = DialStartDegrees + DialSweepDegrees * Math.Clamp(VehiclePhysics.Speed(car) / DialMaxSpeed, 0f, 1f);
+            Needle.RotationDegrees = NeedleDegrees(VehiclePhysics.Speed(car));
         }
 
         RpmBar?.SetFillAmount(VehiclePhysics.EngineRpm(car) / MathF.Max(car.MaxRpm, 1f));
         BoostBar?.SetFillAmount(car.BoostTank);
     }
+
+    /// <summary>The needle's angle for a speed in km/h: the dial's start at a standstill, its end at
+    /// <see cref="DialMaxSpeed"/> and beyond.</summary>
+    public float NeedleDegrees(float speedKmh) =>
+        DialStartDegrees + DialSweepDegrees * Math.Clamp(speedKmh / MathF.Max(DialMaxSpeed, 1f), 0f, 1f);
 }

@@ -67,6 +67,7 @@ public sealed class CarSelector : Component
     public int StartMoney => SavedMoney.StartMoney;
 
     private long _balanceRevision = -1;
+    private int _shownBalance = int.MinValue;
 
     private SaveStore Store => World.Store;
 
@@ -389,11 +390,16 @@ public sealed class CarSelector : Component
         UpdateAllValues();
     }
 
+    // The label's text is made only when the balance changed: other writes leave it as it is.
     private void RefreshBalance()
     {
         Money = SavedMoney.Fetch(Store);
         _balanceRevision = Store.Revision;
-        UiWidgets.SetLabelText(MoneyText, Dollars(Money));
+        if (Money != _shownBalance)
+        {
+            _shownBalance = Money;
+            UiWidgets.SetLabelText(MoneyText, Dollars(Money));
+        }
     }
 
     private void PlaySound(SoundClip? clip) => AuSource?.PlayClip(clip);

@@ -222,6 +222,7 @@ public sealed partial class ChangeColor : Component, ICarIndexReceiver
             saved = confirm.Commit();
         }
 
+        LastConfirmSaved = saved;
         if (!saved)
         {
             World.Graph.ActivateObject(SaveFailed, true);
@@ -229,6 +230,9 @@ public sealed partial class ChangeColor : Component, ICarIndexReceiver
 
         UpdateAllValues();
     }
+
+    /// <summary>Whether the last <see cref="ConfirmColor"/> reached the save (what the panel's "SAVED" mark shows).</summary>
+    public bool LastConfirmSaved { get; private set; }
 
     /// <summary>Writes the 26 keys of the current car's record in their fixed order, inside the caller's
     /// transaction (a purchase or a selection stores the record with what it stores).</summary>

@@ -12,6 +12,9 @@ namespace TuneGarage.Game.Garage;
 /// </summary>
 public abstract class PartShop : Component
 {
+    public const string FitText = "FIT";
+    public const string FittedText = "FITTED";
+
     public CarSelector? CarSelectorScript;
 
     /// <summary>Kept when the car changes.</summary>
@@ -58,6 +61,9 @@ public abstract class PartShop : Component
     /// <summary>The ownership key of the shown item.</summary>
     protected abstract string ShownOwnershipKey();
 
+    /// <summary>The index stored as fitted in the current category (a store read; call it on a refresh, not every frame).</summary>
+    protected abstract int FittedIndex();
+
     /// <summary>Writes the shown item as fitted, inside the caller's transaction.</summary>
     protected abstract void StoreFit();
 
@@ -71,6 +77,7 @@ public abstract class PartShop : Component
     protected bool ShownForSale => ShownItem is { Owned: false } && ShownIndex != 0;
 
     private long _balanceRevision = -1;
+    private int _shownBalance = int.MinValue;
 
     protected void TakeGarageParts()
     {
@@ -102,7 +109,12 @@ public abstract class PartShop : Component
     {
         Money = SavedMoney.Fetch(World.Store);
         _balanceRevision = World.Store.Revision;
-        UiWidgets.SetLabelText(MoneyText, SavedMoney.Dollars(Money));
+        // The label's text is made only when the balance changed: other writes leave it as it is.
+        if (Money != _shownBalance)
+        {
+            _shownBalance = Money;
+            UiWidgets.SetLabelText(MoneyText, SavedMoney.Dollars(Money));
+        }
     }
 
     // A purchase elsewhere in the garage (a car, a track) shows in this shop's balance at once.
@@ -136,15 +148,25 @@ public abstract class PartShop : Component
         ShowPicture(PreviuosCategoryImageUI, c - 1 < 0 ? count - 1 : c - 1);
     }
 
-    /// <summary>Price with the Buy button for an item for sale; otherwise an empty price and the Fit button.
-    /// With nothing shown (an empty list) neither button is offered.</summary>
+    /// <summary>Whether the shown item is the one on the car: owned (or stock) and stored as fitted.</summary>
+    public bool ShownFitted { get; private set; }
+
+    /// <summary>Price with the Buy button for an item for sale; otherwise an empty price and the Fit button,
+    /// which reads "FITTED" (and does nothing) for the item already on the car. With nothing shown (an
+    /// empty list) neither button is offered.</summary>
     protected void ShowOffer(UiLabel? priceLabel)
     {
         var item = ShownItem;
         var forSale = ShownForSale;
+        ShownFitted = item != null && !forSale && ShownIndex == FittedIndex();
         UiWidgets.SetLabelText(priceLabel, forSale ? SavedMoney.Dollars(item!.Price) : string.Empty);
         World.Graph.ActivateObject(Buy, forSale);
         World.Graph.ActivateObject(Fit, item != null && !forSale);
+        if (Fit?.GetComponent<UiButton>() is { } fit)
+        {
+            fit.Caption = ShownFitted ? FittedText : FitText;
+            fit.IsInteractable = !ShownFitted;
+        }
     }
 
     /// <summary>

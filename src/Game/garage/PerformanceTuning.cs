@@ -199,6 +199,12 @@ public sealed partial class PerformanceTuning : PartShop, ICarIndexReceiver
         return level >= 0 && level < levels.Count ? BaseFigure(record, category) + levels[level].Bonus : null;
     }
 
+    protected override int FittedIndex() =>
+        PerformanceCategory.IsCategory(CategorySelected) && CurrentCar != null
+            ? Browse.StoredOrStock(World.Store.FetchInt(SaveKeys.CarKey(CarSelected, PerformanceCategory.LevelKeyName(CategorySelected))),
+                CurrentCar.LevelsOf(CategorySelected).Count)
+            : 0;
+
     private void ChangeCategory(bool forward)
     {
         StepCategory(forward);

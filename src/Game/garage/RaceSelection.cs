@@ -56,6 +56,7 @@ public sealed class RaceSelection : Component
     public Component? Blur;
 
     private long _balanceRevision = -1;
+    private int _shownMoney = int.MinValue;
     private long _directLoadFrame = -1;
 
     /// <summary>The track shown now, or null for an empty catalogue.</summary>
@@ -102,11 +103,16 @@ public sealed class RaceSelection : Component
 
     protected override void Frame()
     {
-        // The balance is read again only when the store changed since the last frame.
+        // The balance is read again only when the store changed since the last frame, and shown when it differs.
         if (World.Store.Revision != _balanceRevision)
         {
             _balanceRevision = World.Store.Revision;
             Money = SavedMoney.Fetch(World.Store);
+        }
+
+        if (Money != _shownMoney)
+        {
+            _shownMoney = Money;
             UiWidgets.SetLabelText(MoneyText, SavedMoney.Dollars(Money));
         }
 

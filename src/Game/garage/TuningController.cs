@@ -109,12 +109,11 @@ public sealed partial class TuningController : PartShop, ICarIndexReceiver
     {
         RefreshBalance();
         ShowCategoryPictures();
+        ShowOffer(PartPrice);
         if (ShownItem != null)
         {
-            UiWidgets.SetLabelText(Locked, ShownForSale ? "Locked" : "Unlocked");
+            UiWidgets.SetLabelText(Locked, ShownForSale ? "Locked" : ShownFitted ? FittedText : "Unlocked");
         }
-
-        ShowOffer(PartPrice);
     }
 
     public void NextTuningCategory() => ChangeCategory(forward: true);
@@ -154,6 +153,12 @@ public sealed partial class TuningController : PartShop, ICarIndexReceiver
         PlayNextFitSound();
         UpdateAllValues();
     }
+
+    protected override int FittedIndex() =>
+        BodyKitCategory.IsCategory(CategorySelected) && CurrentCar != null
+            ? Browse.StoredOrStock(World.Store.FetchInt(SaveKeys.CarKey(TuningCarSelected, BodyKitCategory.SelectionKeyName(CategorySelected))),
+                CurrentCar.PartsOf(CategorySelected).Count)
+            : 0;
 
     private void ChangeCategory(bool forward)
     {

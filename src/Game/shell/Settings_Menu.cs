@@ -102,6 +102,12 @@ public sealed class Settings_Menu : Component
         var on = World.Store.FetchInt("Post Effects") == 1;
         foreach (var camera in cameras)
         {
+            // A camera removed within the frame has no layer to switch.
+            if (!SceneGraph.IsAlive(camera))
+            {
+                continue;
+            }
+
             var layer = camera.FindComponent<PostProcessLayer>();
             if (layer != null)
             {

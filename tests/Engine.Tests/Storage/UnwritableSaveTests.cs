@@ -59,6 +59,17 @@ public sealed class UnwritableSaveTests : IDisposable
 
         Assert.Equal(money, store.FetchInt("Money", -1));
         Assert.False(store.HasKey("0CarUnlocked"));
+        // Writing what the save already holds changes nothing, so nothing is refused.
+        using (var same = store.Transaction())
+        {
+            if (money != -1)
+            {
+                store.StoreInt("Money", money);
+            }
+
+            Assert.True(same.Commit());
+        }
+
         store.Dispose();
         Assert.Equal(before, File.Exists(path) ? File.ReadAllBytes(path) : null);
         Assert.NotEmpty(_log.Lines);

@@ -76,6 +76,27 @@ public sealed class GarageSaveTests
         Assert.Empty(world.Faults);
     }
 
+    [Theory]
+    [InlineData("Menu_PAINT", "PaintRed", 0.5f, "0RedMat", "Confirm")]
+    [InlineData("Menu_STANCE", "Stance_FrontCamber", 6f, "KazeS14_FrontCamber", "Stance_Back")]
+    public void A_paint_confirm_or_stance_save_the_save_refuses_stores_nothing_and_says_so(string open, string slider, float value, string key,
+        string save)
+    {
+        var store = new MemorySaveStore();
+        using var world = Garage(store);
+        Click(world, "Select", open);
+        Object(world, slider).GetComponent<UiSlider>()!.Value = value;
+        var stored = store.FetchFloat(key, -1f);
+
+        store.RefuseWrites = true;
+        Click(world, save);
+
+        Assert.True(Shown(world, "SaveFailed"));
+        Assert.Equal(stored, store.FetchFloat(key, -1f));
+        Assert.NotEqual(value, stored);
+        Assert.Empty(world.Faults);
+    }
+
     [Fact]
     public void Every_balance_shows_the_stored_one_after_a_purchase_anywhere()
     {
@@ -114,6 +135,13 @@ public sealed class GarageSaveTests
         Assert.True(Shown(world, "BodyKit_NotMoney"));
         world.Graph.ActivateObject(Object(world, "SaveFailed"), true);
         Assert.False(Shown(world, "BodyKit_NotMoney"));
+
+        // The car selector's notice holds the arrow keys too: the car behind it stays.
+        Click(world, "SaveFailedOk", "BodyKit_Back", "Menu_CARS", "Next", "Buy");
+        Assert.True(Shown(world, "NotMoney"));
+        HeadlessHost.InputOf(world).Press(Key.Right);
+        world.Tick(2);
+        Assert.Equal("Hotaru Sprint", Text(world, "CarName"));
         Assert.Empty(world.Faults);
     }
 

@@ -141,6 +141,43 @@ public sealed class GarageSceneTests
     }
 
     [Fact]
+    public void The_showroom_list_marks_the_car_shown_and_the_stat_bars_carry_its_figures()
+    {
+        using var world = Garage(new MemorySaveStore());
+        Assert.Equal(("274 Nm", "217 hp", "1400 Nm"), Figures(world));
+        Assert.Equal(CarListBadges.ShownRowColor, Find<UiButton>(world, "Car_0").Color);
+
+        Click(world, "Car_2");
+        world.Tick();
+
+        Assert.Equal(("392 Nm", "280 hp", "1600 Nm"), Figures(world));
+        Assert.Equal(CarListBadges.ShownRowColor, Find<UiButton>(world, "Car_2").Color);
+        Assert.NotEqual(CarListBadges.ShownRowColor, Find<UiButton>(world, "Car_0").Color);
+        Assert.Single(Enumerable.Range(0, 6), i => Find<UiButton>(world, "Car_" + i).Color == CarListBadges.ShownRowColor);
+    }
+
+    [Fact]
+    public void Confirm_in_the_paint_shop_flashes_saved_for_a_moment()
+    {
+        using var world = Garage(new MemorySaveStore());
+        Click(world, "Select");
+        Click(world, "Menu_PAINT");
+        world.Tick();
+        var saved = Find<UiLabel>(world, "PaintSaved");
+        Assert.Equal(0f, saved.Color.A);
+
+        Click(world, "Confirm");
+        world.Tick();
+        Assert.Equal(1f, saved.Color.A);
+        world.RunSeconds(2f);
+        Assert.Equal(0f, saved.Color.A);
+        Assert.Empty(world.Faults);
+    }
+
+    private static (string, string, string) Figures(World world) =>
+        (Find<UiLabel>(world, "Stat_TorqueFigure").Text, Find<UiLabel>(world, "Stat_PowerFigure").Text, Find<UiLabel>(world, "Stat_BrakesFigure").Text);
+
+    [Fact]
     public void Arrow_keys_step_the_track_menu_only_while_it_is_shown()
     {
         using var world = Garage(new MemorySaveStore());

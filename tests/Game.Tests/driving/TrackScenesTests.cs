@@ -131,4 +131,42 @@ public class TrackScenesTests
         // Coupe, hatchback and saloon carry one pipe; the muscle car, the tourer and the supercar two.
         Assert.Equal([1, 1, 1, 2, 2, 2], pipesByCar);
     }
+
+    [Theory]
+    [MemberData(nameof(Tracks))]
+    public void Each_track_parks_six_dressed_cars_that_look_new_after_a_restart_while_the_players_car_keeps_its_look(string scene)
+    {
+        var world = GameWorlds.Loaded(scene, frames: 2);
+        static List<SceneObject> Parked(World w)
+        {
+            var tunings = new List<RandomTuning>();
+            w.Graph.FindObjectsOfType(tunings);
+            return tunings.Select(t => t.Object).ToList();
+        }
+
+        static ColorF Paint(SceneObject car) => car.FindChild(CarModel.BodyName)!.GetComponent<MeshRenderer>()!.SharedMaterial!.Color;
+
+        var parked = Parked(world);
+        var player = VehiclePhysics.GlobalSettings(world).PlayerVehicle!.Object;
+        var playerBody = player.FindChild(CarModel.BodyName)!.GetComponent<MeshRenderer>()!;
+        var asset = CarMaterials.Body(world, CarCatalog.All[0]);
+        var stored = asset.Color;
+
+        Assert.True(parked.Count >= 6, $"{parked.Count} parked cars");
+        Assert.Equal(CarCatalog.All.Count, parked.Select(p => p.Name).Distinct().Count());
+        var before = parked.Select(Paint).ToList();
+        Assert.True(before.Distinct().Count() >= 5, "the parked cars wear different paint");
+        Assert.Same(asset, playerBody.SharedMaterial);
+        Assert.Equal(stored, asset.Color);
+        Assert.Empty(world.Faults);
+
+        Assert.True(world.Scenes.LoadNow(scene));
+        world.Tick(2);
+
+        var after = Parked(world).Select(Paint).ToList();
+        Assert.Equal(before.Count, after.Count);
+        Assert.All(before.Zip(after), pair => Assert.NotEqual(pair.First, pair.Second));
+        Assert.Equal(stored, asset.Color);
+        Assert.Empty(world.Faults);
+    }
 }

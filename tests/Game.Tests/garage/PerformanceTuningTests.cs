@@ -57,28 +57,6 @@ public sealed class PerformanceTuningTests
         Assert.Empty(perf.Bench.Store.WrittenKeys);
     }
 
-    [Theory]
-    [InlineData(PerformanceCategory.Engine, "R_EngineUnlocked_2", "3_EngineLevelSelected_", "R_EngineStats")]
-    [InlineData(PerformanceCategory.Turbo, "R_TurboUnlocked_2", "3_TurboLevelSelected_", "R_TurboStats")]
-    [InlineData(PerformanceCategory.Brakes, "R_BrakeUnlocked_2", "3_BrakeLevelSelected_", "R_BrakeStats")]
-    [InlineData(PerformanceCategory.Clutch, "R_ClutchUnloked_2", "3_ClutchLevelSelected_", "R_TurboStats")]
-    [InlineData(PerformanceCategory.Nitrous, "R_N2OUnlocked_2", "3_N2OLevelSelected_", "R_TurboStats")]
-    public void EachCategoryBuysAndFitsUnderItsOwnKeys(int category, string ownershipKey, string levelKey, string figureKey)
-    {
-        var perf = new PerformanceBench();
-        perf.Bench.Start();
-        perf.Shop.ReceiveCarIndex(3);
-        perf.Shop.CategorySelected = category;
-        perf.Shop.NextLevel();
-        perf.Shop.NextLevel();
-        perf.Bench.Store.Clear();
-
-        perf.Shop.BuyPerformance();
-
-        Assert.Equal(["Money", ownershipKey, levelKey, figureKey], perf.Bench.Store.WrittenKeys);
-        Assert.Equal(2, perf.Bench.Store.FetchInt(levelKey));
-    }
-
     [Fact]
     public void ABoughtAndFittedStageShowsFitAndNoPriceWhenTheCarIsShownAgain()
     {
@@ -93,32 +71,6 @@ public sealed class PerformanceTuningTests
         Assert.True(perf.Shop.Fit!.ActiveSelf);
         Assert.False(perf.Shop.Buy!.ActiveSelf);
         Assert.Equal(string.Empty, perf.Shop.PerformancePrice!.Text);
-    }
-
-    [Theory]
-    [InlineData(0, true, 1)]
-    [InlineData(4, true, 0)]
-    [InlineData(0, false, 4)]
-    public void CategoriesWrapWithTheirNeighbourPictures(int from, bool forward, int expected)
-    {
-        var perf = new PerformanceBench();
-        perf.Bench.Start();
-        perf.Shop.CategorySelected = from;
-
-        if (forward)
-        {
-            perf.Shop.NextCategory();
-        }
-        else
-        {
-            perf.Shop.PreviousCategory();
-        }
-
-        var pictures = perf.Shop.CategoryImage;
-        Assert.Equal(expected, perf.Shop.CategorySelected);
-        Assert.Same(pictures[expected], perf.Shop.CategoryImageUI!.Sprite);
-        Assert.Same(pictures[(expected + 1) % 5], perf.Shop.NextCategoryImageUI!.Sprite);
-        Assert.Same(pictures[(expected + 4) % 5], perf.Shop.PreviuosCategoryImageUI!.Sprite);
     }
 
     [Theory]

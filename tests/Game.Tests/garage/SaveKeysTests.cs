@@ -26,34 +26,20 @@ public sealed class SaveKeysTests
         { SaveKeys.Money, "Money" },
         { SaveKeys.CarSelected, "CarSelected" },
         { SaveKeys.CarResourceName, "CarResourceName" },
+        // Keys the garage writes and the driving scene reads: one typo would split a save in two.
+        { SaveKeys.CarKey(5, SaveKeys.NeonG), "5neonG" },
+        { SaveKeys.CarKey(5, SaveKeys.PulseSpeed), "5PulseSpeed" },
+        { SaveKeys.CarKey(1, SaveKeys.SmokeR), "1smokeR" },
+        { SaveKeys.CarKey(1, SaveKeys.Wheel1R), "1wheel1R" },
+        { SaveKeys.CarKey(1, SaveKeys.GlassA), "1GlassA" },
+        { SaveKeys.CarKey(2, SaveKeys.SpoilerSelected), "2SpoilerSelected" },
+        { SaveKeys.CarKey(0, SaveKeys.TrackScore), "0TrackScore" },
+        { SaveKeys.CarNameKey("ArrowGT", SaveKeys.BackHeight), "ArrowGT_BackHeight" },
+        { SaveKeys.CarNameKey("ArrowGT", SaveKeys.SteerAngle), "ArrowGT_SteerAngle" },
+        { SaveKeys.CarNameKey("ArrowGT", SaveKeys.BrakeStats), "ArrowGT_BrakeStats" },
+        { SaveKeys.PartUnlockKey("ArrowGT", SaveKeys.N2OUnlocked, 3), "ArrowGT_N2OUnlocked_3" },
+        { SaveKeys.PartUnlockKey("ArrowGT", SaveKeys.SideSkirtPart, 1), "ArrowGT_SideSkirt_1" },
     };
-
-    // Every stored name, as the garage and the driving scene spell it: one typo splits a save in two.
-    public static TheoryData<string, string> Names => new()
-    {
-        { string.Concat(SaveKeys.RedMat, SaveKeys.GreenMat, SaveKeys.BlueMat, SaveKeys.GlossMat, SaveKeys.MetalMat, SaveKeys.Livery),
-            "RedMatGreenMatBlueMatGlossMatMetalMatLivery" },
-        { string.Concat(SaveKeys.GlassR, SaveKeys.GlassG, SaveKeys.GlassB, SaveKeys.GlassA), "GlassRGlassGGlassBGlassA" },
-        { string.Concat(SaveKeys.Wheel1R, SaveKeys.Wheel1G, SaveKeys.Wheel1B, SaveKeys.Wheel2R, SaveKeys.Wheel2G, SaveKeys.Wheel2B),
-            "wheel1Rwheel1Gwheel1Bwheel2Rwheel2Gwheel2B" },
-        { string.Concat(SaveKeys.NeonR, SaveKeys.NeonG, SaveKeys.NeonB, SaveKeys.PulseSpeed), "neonRneonGneonBPulseSpeed" },
-        { string.Concat(SaveKeys.SmokeR, SaveKeys.SmokeG, SaveKeys.SmokeB), "smokeRsmokeGsmokeB" },
-        { string.Join(",", SaveKeys.Plate, SaveKeys.PlateText, SaveKeys.WindShieldDecal), "Plate,Plate_Text,WindShield_Decal" },
-        { string.Join(",", SaveKeys.BodyKitSelectedNames),
-            "FrontBumperSelected,RearBumperSelected,SideSkirtSelected,HoodSelected,RoofSelected,SpoilerSelected,WheelSelected" },
-        { string.Join(",", SaveKeys.BodyKitPartNames), "_FrontBumper_,_RearBumper_,_SideSkirt_,_Hood_,_Roof_,_Spoiler_,_Wheels_" },
-        { string.Join(",", SaveKeys.PerformanceLevelNames),
-            "_EngineLevelSelected_,_TurboLevelSelected_,_BrakeLevelSelected_,_ClutchLevelSelected_,_N2OLevelSelected_" },
-        { string.Join(",", SaveKeys.PerformanceUnlockNames), "_EngineUnlocked_,_TurboUnlocked_,_BrakeUnlocked_,_ClutchUnloked_,_N2OUnlocked_" },
-        { string.Join(",", SaveKeys.EngineStats, SaveKeys.TurboStats, SaveKeys.BrakeStats), "_EngineStats,_TurboStats,_BrakeStats" },
-        { string.Join(",", SaveKeys.FrontCamber, SaveKeys.BackCamber, SaveKeys.FrontOffset, SaveKeys.BackOffset, SaveKeys.FrontHeight,
-            SaveKeys.BackHeight, SaveKeys.SteerAngle), "_FrontCamber,_BackCamber,_FrontOffset,_BackOffset,_FrontHeight,_BackHeight,_SteerAngle" },
-        { string.Join(",", SaveKeys.TrackUnlocked, SaveKeys.TrackScore, SaveKeys.Life), "TrackUnlocked,TrackScore,_Life" },
-    };
-
-    [Theory]
-    [MemberData(nameof(Names))]
-    public void Stored_names_are_spelled_exactly(string names, string expected) => Assert.Equal(expected, names);
 
     [Theory]
     [MemberData(nameof(Keys))]

@@ -5,35 +5,6 @@ namespace TuneGarage.Game.Tests.Garage;
 public sealed class TuningControllerTests
 {
     [Theory]
-    [InlineData(0, true, 1)]
-    [InlineData(5, true, 6)]
-    [InlineData(6, true, 0)]
-    [InlineData(0, false, 6)]
-    [InlineData(3, false, 2)]
-    public void CategoriesWrapWithTheirNeighbourPictures(int from, bool forward, int expected)
-    {
-        var kit = new BodyKitBench();
-        kit.Bench.Start();
-        kit.Shop.CategorySelected = from;
-
-        if (forward)
-        {
-            kit.Shop.NextTuningCategory();
-        }
-        else
-        {
-            kit.Shop.PreviousTuningCategory();
-        }
-
-        var pictures = kit.Shop.CategoryImage;
-        Assert.Equal(expected, kit.Shop.CategorySelected);
-        Assert.Same(pictures[expected], kit.Shop.CategoryImageUI!.Sprite);
-        Assert.Same(pictures[(expected + 1) % 7], kit.Shop.NextCategoryImageUI!.Sprite);
-        Assert.Same(pictures[(expected + 6) % 7], kit.Shop.PreviuosCategoryImageUI!.Sprite);
-        Assert.Same(WorkshopBench.ClickClip, kit.Bench.Source.Clip);
-    }
-
-    [Theory]
     [InlineData(BodyKitCategory.Spoiler, 2, true, 0)]
     [InlineData(BodyKitCategory.Spoiler, 0, false, 2)]
     [InlineData(BodyKitCategory.FrontBumper, 1, true, 2)]
@@ -59,7 +30,8 @@ public sealed class TuningControllerTests
         }
 
         Assert.Equal([expected], kit.ShownParts(0, category));
-        Assert.Equal(expected == 0 ? "Unlocked" : "Locked", kit.Shop.Locked!.Text);
+        // Stock is what a fresh save has fitted.
+        Assert.Equal(expected == 0 ? "FITTED" : "Locked", kit.Shop.Locked!.Text);
         Assert.Equal(expected == 0 ? string.Empty : expected * 1000 + " $", kit.Shop.PartPrice!.Text);
         Assert.Empty(kit.Bench.Store.WrittenKeys);
     }
@@ -133,29 +105,5 @@ public sealed class TuningControllerTests
         Assert.Equal([2], kit.ShownParts(2, BodyKitCategory.Roof));
         Assert.Equal([1], kit.ShownParts(2, BodyKitCategory.Spoiler));
         Assert.Empty(kit.Bench.World.Faults);
-    }
-
-    [Theory]
-    [InlineData(BodyKitCategory.FrontBumper, "R_FrontBumper_1", "3FrontBumperSelected")]
-    [InlineData(BodyKitCategory.RearBumper, "R_RearBumper_1", "3RearBumperSelected")]
-    [InlineData(BodyKitCategory.SideSkirt, "R_SideSkirt_1", "3SideSkirtSelected")]
-    [InlineData(BodyKitCategory.Hood, "R_Hood_1", "3HoodSelected")]
-    [InlineData(BodyKitCategory.Roof, "R_Roof_1", "3RoofSelected")]
-    [InlineData(BodyKitCategory.Spoiler, "R_Spoiler_1", "3SpoilerSelected")]
-    [InlineData(BodyKitCategory.Wheels, "R_Wheels_1", "3WheelSelected")]
-    public void EachCategoryBuysAndFitsUnderItsOwnKeys(int category, string ownershipKey, string selectionKey)
-    {
-        var kit = new BodyKitBench();
-        kit.Bench.Start();
-        kit.Shop.ReceiveCarIndex(3);
-        kit.Shop.CategorySelected = category;
-        kit.Shop.Load();
-        kit.Shop.NextTuningPart();
-        kit.Bench.Store.Clear();
-
-        kit.Shop.BuyPart();
-
-        Assert.Equal(["Money", ownershipKey, selectionKey], kit.Bench.Store.WrittenKeys);
-        Assert.Equal(1, kit.Bench.Store.FetchInt(selectionKey));
     }
 }

@@ -71,7 +71,8 @@ internal sealed class WorkshopBench
         shop.PreviuosCategoryImageUI = Image("PreviousCategory");
         shop.MoneyText = Label("Money");
         shop.Buy = Button("Buy");
-        shop.Fit = Button("Fit");
+        shop.Fit = World.Graph.CreateObject("Fit");
+        shop.Fit.AddComponent<UiButton>(b => b.Caption = PartShop.FitText);
         shop.NotMoney = Button("NotMoney");
         World.Graph.ActivateObject(shop.NotMoney, false);
     }

@@ -21,9 +21,9 @@ public sealed class CameraBloom : Component
 /// soft vignette.</summary>
 public sealed class CameraContrast : Component
 {
-    public float Contrast = 1.25f;
-    public float Saturation = 1.1f;
-    public float Vignette = 0.25f;
+    public float Contrast = 1.12f;
+    public float Saturation = 1.06f;
+    public float Vignette = 0.22f;
 
     public static CameraContrast? LiveOn(Camera camera) => CameraBloom.LiveEffect<CameraContrast>(camera);
 }

@@ -19,6 +19,8 @@ public static class CarMaterials
             m.SetColorProperty("_Color", def.DefaultPaint);
             m.SetFloatProperty("_Glossiness", 0.95f);
             m.SetFloatProperty("_Metallic", 0.2f);
+            // Paint has no glow of its own: a glow set on it shows only as a faint tint.
+            m.SetFloatProperty("_EmissionScale", 0.15f);
             return m;
         });
 

@@ -125,6 +125,7 @@ public static class GarageSceneBuilder
         {
             g.Selector = selector;
             g.SelectionMenu = selectionMenu;
+            g.Notices = notices;
         });
 
         var ctx = new GarageSceneContext

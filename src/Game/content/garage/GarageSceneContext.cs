@@ -46,6 +46,9 @@ public sealed class GarageSceneContext
     /// <summary>The notice that a change could not be saved, shared by every garage feature that stores one.</summary>
     public required SceneObject SaveFailed { get; init; }
 
+    /// <summary>Plays its first clip for every main-menu button (set by whoever installs the sounds).</summary>
+    public TuneGarage.Game.Shell.ButtonSound? MenuClick { get; set; }
+
     /// <summary>The car the workshops work on: the one the selector shows.</summary>
     public CarModel CurrentCar => Cars[Selector.CarSelected];
 
@@ -72,6 +75,7 @@ public sealed class GarageSceneContext
     {
         var button = GarageUi.Button(World, MenuBar.Object, "Menu_" + caption, caption, GarageUi.LeftCenter, Vector2.Zero,
             new Vector2(MenuButtonWidth, 48f), onClick, fontSize: 19f);
+        button.OnClick.Bind(() => MenuClick?.MakeSound(0));
         _menuButtons.Add(button);
         var count = _menuButtons.Count;
         var buttonWidth = MathF.Min(MenuButtonWidth, (MenuBarMaxWidth - 32f - (count - 1) * MenuButtonGap) / count);

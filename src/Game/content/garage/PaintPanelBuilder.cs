@@ -46,7 +46,20 @@ internal static class PaintPanelBuilder
             paint.SetCarSelected(paint.CarSelected);
             ctx.ClosePanels();
         });
-        Button(world, panel.Object, "Confirm", "CONFIRM", BottomRight, new Vector2(-20f, -20f), new Vector2(200f, 52f), paint.ConfirmColor, BuyGreen, 22f);
+        // Between Back and Confirm, where the player looks after the click.
+        var savedLabel = Label(world, panel.Object, "PaintSaved", "SAVED", BottomRight, new Vector2(-204f, -20f), new Vector2(86f, 52f), 19f,
+            TextAlign.Center, new ColorF(0.45f, 0.9f, 0.55f, 1f), "Bold");
+        savedLabel.ShrinkToFit = true;
+        var saved = savedLabel.Object.AddComponent<FlashLabel>(f => f.Label = savedLabel);
+        Button(world, panel.Object, "Confirm", "CONFIRM", BottomRight, new Vector2(-20f, -20f), new Vector2(180f, 52f), () =>
+        {
+            paint.ConfirmColor();
+            // A confirm the save could not take shows its notice instead.
+            if (paint.LastConfirmSaved)
+            {
+                saved.Flash();
+            }
+        }, BuyGreen, 22f);
 
         ctx.AddMenuButton("PAINT", () =>
         {

@@ -41,18 +41,21 @@ internal static class SelectorUiBuilder
         var stats = Panel(world, menu, "Stats", LeftCenter, new Vector2(24f, 10f), new Vector2(300f, 220f));
         SectionTitle(world, stats.Object, "PERFORMANCE", new Vector2(20f, 16f), 260f);
         // Room for the fastest car with its top performance stage fitted, the same scale as the performance shop's figures.
-        selector.CarTorqueUI = StatRow(world, stats.Object, "Torque", new Vector2(20f, 64f), 1100f);
-        selector.CarHpUI = StatRow(world, stats.Object, "Power", new Vector2(20f, 114f), 950f);
-        selector.CarBrakeUI = StatRow(world, stats.Object, "Brakes", new Vector2(20f, 164f), 4000f);
+        CarSelector.Cars? Shown() => selector.car.Count > 0 ? selector.car[selector.CarSelected] : null;
+        selector.CarTorqueUI = StatRow(world, stats.Object, "Torque", new Vector2(20f, 56f), 1100f, " Nm", () => Shown()?.Torque ?? 0f);
+        selector.CarHpUI = StatRow(world, stats.Object, "Power", new Vector2(20f, 106f), 950f, " hp", () => Shown()?.HorsePower ?? 0f);
+        selector.CarBrakeUI = StatRow(world, stats.Object, "Brakes", new Vector2(20f, 156f), 4000f, " Nm", () => Shown()?.BrakeTorque ?? 0f);
 
         var list = Panel(world, menu, "CarList", RightCenter, new Vector2(-24f, 10f), new Vector2(270f, 64f + 48f * cars.Count));
         SectionTitle(world, list.Object, "SHOWROOM", new Vector2(20f, 16f), 230f);
         var badges = new List<UiLabel>(cars.Count);
+        var rows = new List<UiButton>(cars.Count);
         for (var i = 0; i < cars.Count; i++)
         {
             var index = i;
             var button = Button(world, list.Object, "Car_" + i, string.Empty, TopLeft, new Vector2(20f, 56f + 48f * i), new Vector2(230f, 40f),
                 () => selector.SetCarFromList(index));
+            rows.Add(button);
             Label(world, button.Object, "CarListName_" + i, cars[i].Name, LeftCenter, new Vector2(12f, 0f), new Vector2(130f, 30f), 17f,
                 TextAlign.Left, ColorF.White, "Bold");
             badges.Add(Label(world, button.Object, "CarListBadge_" + i, string.Empty, RightCenter, new Vector2(-10f, 0f), new Vector2(90f, 30f), 15f,
@@ -63,6 +66,7 @@ internal static class SelectorUiBuilder
         {
             b.Selector = selector;
             b.Badges = badges;
+            b.Rows = rows;
         });
 
         var plate = Panel(world, menu, "NamePlate", BottomCenter, new Vector2(0f, -96f), new Vector2(520f, 104f));
@@ -111,10 +115,27 @@ internal static class SelectorUiBuilder
         return o;
     }
 
-    private static UiSlider StatRow(World world, SceneObject parent, string caption, Vector2 position, float max)
+    /// <summary>A caption with the figure at its right, and the bar under both.</summary>
+    private static UiSlider StatRow(World world, SceneObject parent, string caption, Vector2 position, float max, string unit, Func<float> figure)
     {
-        var slider = SliderRow(world, parent, "Stat_" + caption, caption, position, 260f, 0f, max, Accent, captionWidth: 80f);
-        slider.IsInteractable = false;
-        return slider;
+        Label(world, parent, "Stat_" + caption + "Caption", caption, TopLeft, position, new Vector2(130f, 24f), 17f, TextAlign.Left, TextDim);
+        var value = Label(world, parent, "Stat_" + caption + "Figure", string.Empty, TopLeft, position + new Vector2(130f, 0f), new Vector2(130f, 24f),
+            17f, TextAlign.Right, ColorF.White, "Bold");
+        value.Localised = false;
+        value.Object.AddComponent<StatFigure>(f =>
+        {
+            f.Label = value;
+            f.Value = figure;
+            f.Unit = unit;
+        });
+        var o = world.Graph.CreateObject("Stat_" + caption, parent);
+        return o.AddComponent<UiSlider>(s =>
+        {
+            Place(s, TopLeft, TopLeft, position + new Vector2(0f, 28f), new Vector2(260f, 14f));
+            s.Min = 0f;
+            s.Max = max;
+            s.FillColor = Accent;
+            s.IsInteractable = false;
+        });
     }
 }

@@ -27,7 +27,7 @@ internal static class ShowroomBuilder
         });
         o.Node.LocalPosition = home;
         o.Node.LocalRotation = LookRotation(homeTarget - home);
-        return o.AddComponent<Camera>(c =>
+        var camera = o.AddComponent<Camera>(c =>
         {
             c.FieldOfView = 34f;
             c.Near = 0.1f;
@@ -36,6 +36,8 @@ internal static class ShowroomBuilder
             c.FogColor = new ColorF(0.03f, 0.035f, 0.05f);
             c.FogDensity = 0.025f;
         });
+        SceneEffects.Install(world, camera, 0.9f, 0.75f);
+        return camera;
     }
 
     public static void Room(World world, GarageContent content)
@@ -46,7 +48,16 @@ internal static class ShowroomBuilder
         floorMaterial.SetTextureProperty("_MainTex", content.Floor);
         floorMaterial.SetFloatProperty("_Glossiness", 0.88f);
         floorMaterial.SetFloatProperty("_Metallic", 0.1f);
-        Renderer(world, null, "Floor", floor.Build("Showroom_Floor"), floorMaterial);
+        // The polished tiles mirror the car: the floor's mirror fills this in every frame.
+        floorMaterial.SetTextureProperty("_ReflectionTex", null);
+        floorMaterial.SetFloatProperty("_ReflectionStrength", 0.85f);
+        var floorObject = Renderer(world, null, "Floor", floor.Build("Showroom_Floor"), floorMaterial);
+        floorObject.AddComponent<VelmoraV2.PlanarReflection>();
+
+        // What the car paint reflects: the showroom captured from above the turntable.
+        var probe = world.Graph.CreateObject("Reflection Probe");
+        probe.Node.LocalPosition = new Vector3(0f, 1.1f, 0f);
+        SceneEffects.Probe(probe, ProbeRefresh.OnAwake, 2.7f, 45f);
 
         // A ring of inward-facing wall panels with a light strip on every other one.
         var walls = new MeshBuilder();
@@ -79,6 +90,8 @@ internal static class ShowroomBuilder
         Renderer(world, null, "Walls", walls.Build("Showroom_Walls"), wallMaterial);
         var stripMaterial = new Material("Showroom_Strip", ShaderKind.Unlit);
         stripMaterial.SetColorProperty("_Color", new ColorF(0.75f, 0.88f, 1f));
+        // Brighter than white: with HDR on, the strips are what blooms most.
+        stripMaterial.SetColorProperty("_EmissionColor", new ColorF(0.5f, 0.6f, 0.7f));
         Renderer(world, null, "LightStrips", strips.Build("Showroom_Strips"), stripMaterial);
 
         Light(world, "Key Light", LightKind.Directional, new Vector3(0f, 8f, 0f), new Vector3(48f, 215f, 0f), new ColorF(1f, 0.97f, 0.92f), 1.05f, 0f);
@@ -93,12 +106,17 @@ internal static class ShowroomBuilder
         root.AddComponent<ShowroomTurntable>();
 
         var disc = new MeshBuilder();
-        disc.AddCylinder(3.1f, TurntableTop, 64, Axis.Y, new Vector3(0f, TurntableTop * 0.5f, 0f));
+        // The disc's object sits on its top face, so its mirror's plane is the surface the car stands on.
+        disc.AddCylinder(3.1f, TurntableTop, 64, Axis.Y, new Vector3(0f, -TurntableTop * 0.5f, 0f));
         var discMaterial = new Material("Turntable", ShaderKind.Lit);
         discMaterial.SetColorProperty("_Color", new ColorF(0.2f, 0.21f, 0.24f));
         discMaterial.SetFloatProperty("_Glossiness", 0.92f);
         discMaterial.SetFloatProperty("_Metallic", 0.7f);
-        Renderer(world, root, "Disc", disc.Build("Turntable_Disc"), discMaterial);
+        discMaterial.SetTextureProperty("_ReflectionTex", null);
+        discMaterial.SetFloatProperty("_ReflectionStrength", 0.8f);
+        var discObject = Renderer(world, root, "Disc", disc.Build("Turntable_Disc"), discMaterial);
+        discObject.Node.LocalPosition = new Vector3(0f, TurntableTop, 0f);
+        discObject.AddComponent<VelmoraV2.PlanarReflection>();
 
         var ring = new MeshBuilder();
         ring.AddLathe([new Vector2(3.16f, 0f), new Vector2(3.16f, TurntableTop * 0.7f), new Vector2(3.1f, TurntableTop * 0.7f)], 96, 60f);
@@ -119,7 +137,7 @@ internal static class ShowroomBuilder
     /// <summary>A rotation whose forward (+Z) looks along <paramref name="forward"/> (any length) with y up.</summary>
     public static Quaternion LookRotation(Vector3 forward) => SpatialMath.LookRotation(Vector3.Normalize(forward));
 
-    private static void Renderer(World world, SceneObject? parent, string name, Mesh mesh, Material material)
+    private static SceneObject Renderer(World world, SceneObject? parent, string name, Mesh mesh, Material material)
     {
         var o = world.Graph.CreateObject(name, parent);
         o.AddComponent<MeshRenderer>(r =>
@@ -127,6 +145,7 @@ internal static class ShowroomBuilder
             r.Mesh = mesh;
             r.SharedMaterial = material;
         });
+        return o;
     }
 
     private static void Light(World world, string name, LightKind kind, Vector3 position, Vector3 angles, ColorF color, float intensity, float range)

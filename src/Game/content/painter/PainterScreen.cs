@@ -100,7 +100,7 @@ public static class PainterScreen
         mode.MirrorButtons.Add(Button(world, bar, "Flipped", 816f, 10f, 96f, 40f, () => mode.SetMirror(2)));
         Button(world, bar, "Undo", 936f, 10f, 90f, 40f, painter.Undo);
         Button(world, bar, "Clear", 1032f, 10f, 90f, 40f, painter.DeleteAll);
-        Button(world, bar, "Back", 1146f, 10f, 88f, 40f, mode.Close, new ColorF(0.55f, 0.12f, 0.12f, 0.95f));
+        Button(world, bar, "Close", 1146f, 10f, 88f, 40f, mode.Close, new ColorF(0.55f, 0.12f, 0.12f, 0.95f));
     }
 
     private static List<SceneObject> StickerPages(World world, SceneObject panel, TexturePainter painter, TexturePainterUI ui)

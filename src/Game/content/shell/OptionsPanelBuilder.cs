@@ -8,7 +8,7 @@ using static TuneGarage.Game.Content.Garage.GarageUi;
 namespace TuneGarage.Game.Content.Shell;
 
 /// <summary>
-/// The OPTIONS panel of the garage with its tabs (display, graphics, sound, player), and the question
+/// The OPTIONS panel of the garage with its tabs (display, graphics, player, sound), and the question
 /// asked before the save is erased. The panel's component starts when the panel first opens.
 /// </summary>
 internal static class OptionsPanelBuilder
@@ -37,7 +37,8 @@ internal static class OptionsPanelBuilder
         });
 
         var tabs = root.AddComponent<TabStrip>();
-        string[] names = ["DISPLAY", "GRAPHICS", "SOUND", "PLAYER"];
+        // The sound tab comes last: while it is hidden it leaves no gap in the strip.
+        string[] names = ["DISPLAY", "GRAPHICS", "PLAYER", "SOUND"];
         for (var i = 0; i < names.Length; i++)
         {
             var index = i;
@@ -50,8 +51,8 @@ internal static class OptionsPanelBuilder
 
         DisplayTab(world, options.panels[0], options);
         GraphicsTab(world, options.panels[1], options);
-        PlayerTab(world, options.panels[3], options);
-        var soundButton = tabs.Buttons[2];
+        PlayerTab(world, options.panels[2], options);
+        var soundButton = tabs.Buttons[3];
         world.Graph.ActivateObject(soundButton.Object, false);
 
         var confirmation = DeleteConfirmation(world, ctx.Canvas, options);
@@ -62,7 +63,7 @@ internal static class OptionsPanelBuilder
             options.BackVoid();
             ctx.ClosePanels();
         });
-        return (panel, options, options.panels[2], soundButton);
+        return (panel, options, options.panels[3], soundButton);
     }
 
     private static void DisplayTab(World world, SceneObject tab, Options options)
@@ -76,6 +77,8 @@ internal static class OptionsPanelBuilder
             // 0.5 to 1.5 keeps every preset at a usable size: 320 × 240 up to 1920 × 1080.
             s.Min = 0.5f;
             s.Max = 1.5f;
+            // Each step resizes the window: steps of 0.05 keep a drag to a few resizes.
+            s.Step = 0.05f;
             s.SetValueWithoutNotify(1f);
             s.FillColor = Accent;
         });
@@ -127,6 +130,9 @@ internal static class OptionsPanelBuilder
         image.RaycastTarget = true;
         image.SortOrder = 20;
         var box = Panel(world, shade, "DeleteConfirmationPanel", Center, Vector2.Zero, new Vector2(520f, 250f));
+        // Solid, so nothing of the panel behind reads through the question.
+        box.Color = new ColorF(0.07f, 0.08f, 0.11f, 1f);
+        box.GradientBottom = new ColorF(0.04f, 0.045f, 0.06f, 1f);
         Label(world, box.Object, "DeleteConfirmationTitle", "DELETE THE SAVEGAME?", TopCenter, new Vector2(0f, 22f), new Vector2(480f, 40f), 26f,
             TextAlign.Center, WarnRed, "Bold");
         Label(world, box.Object, "DeleteConfirmationText",

@@ -14,11 +14,12 @@ public static class ShellInstaller
     {
         ArgumentNullException.ThrowIfNull(world);
         ArgumentNullException.ThrowIfNull(ctx);
-        SceneSettings.Add(world, isFirstScene: false);
+        // The clock holds the top centre and the balance the right; the readout covers the title.
+        SceneSettings.Add(world, isFirstScene: false, overlayAt: TextAnchor.UpperLeft);
         var cameraOptions = SceneSettings.CameraEffects(ctx.Camera);
         // The view behind the open options panel goes soft.
         var backEffect = ctx.Camera.FindComponent<CameraBlur>() ?? ctx.Camera.Object.AddComponent<CameraBlur>(b => b.Enabled = false);
-        var probe = world.Graph.FindObjectOfType<ReflectionProbe>()?.Object;
+        var probe = FindProbe(ctx);
         if (probe != null)
         {
             probe.AddComponent<StoredReflectionSwitch>();
@@ -41,5 +42,27 @@ public static class ShellInstaller
             SoundTabButton = soundTabButton,
             LanguageRow = languageRow,
         });
+    }
+
+    // The scene may still be building (a load in the background), so its objects are searched by tree
+    // rather than among the live components.
+    private static SceneObject? FindProbe(GarageSceneContext ctx)
+    {
+        var scene = ctx.Camera.Object.Scene;
+        if (scene == null)
+        {
+            return null;
+        }
+
+        foreach (var root in scene.RootObjects)
+        {
+            var probe = SceneGraph.FindComponentInChildren<ReflectionProbe>(root, includeInactive: true);
+            if (probe != null)
+            {
+                return probe.Object;
+            }
+        }
+
+        return null;
     }
 }

@@ -7,7 +7,7 @@ namespace TuneGarage.Game.Content.Title;
 /// <summary>
 /// The title screen, the game's first scene: the name over a moody backdrop while the connection is
 /// checked, then PLAY (or Return) into the garage, or the error and TRY AGAIN. Escape quits; a small
-/// button opens the home page. It is widgets over one painted picture, so it is up at once.
+/// button opens the home page, and a dropdown picks the language. It is widgets over one painted picture, so it is up at once.
 /// </summary>
 public static class TitleSceneBuilder
 {
@@ -58,6 +58,15 @@ public static class TitleSceneBuilder
             TextAlign.Left, GarageUi.TextDim);
         GarageUi.Button(world, canvas, "HomePageButton", "Home page", GarageUi.BottomRight, new Vector2(-24f, -24f), new Vector2(170f, 40f),
             () => links.OpenTab(GameLinks.HomePage), GarageUi.PanelColor, 17f);
+        // The language can be changed before anything else; every text on the screen follows at once.
+        GarageUi.Label(world, canvas, "LanguageCaption", "Language", GarageUi.TopRight, new Vector2(-236f, 26f), new Vector2(140f, 32f), 17f,
+            TextAlign.Right, GarageUi.TextDim);
+        var languages = world.Graph.CreateObject("LanguageDropdown", canvas).AddComponent<UiDropdown>(d =>
+        {
+            GarageUi.Place(d, GarageUi.TopRight, GarageUi.TopRight, new Vector2(-24f, 24f), new Vector2(200f, 36f));
+            d.FontSize = 18f;
+        });
+        languages.Object.AddComponent<LocaleDropdown>(l => l.dropdown = languages);
         // The game opens here, so this scene also applies the stored resolution, multisampling and quality.
         Shell.SceneSettings.Add(world, isFirstScene: true);
         yield return 1f;

@@ -88,16 +88,7 @@ public static class CarTemplates
         root.AddComponent<TuningLoader>(t =>
         {
             t.CarNumber = def.Index;
-            t.FrontBumpers = [.. kit.PartsOf(0)];
-            t.RearBumpers = [.. kit.PartsOf(1)];
-            t.SideSkirts = [.. kit.PartsOf(2)];
-            t.Hoods = [.. kit.PartsOf(3)];
-            t.Roofs = [.. kit.PartsOf(4)];
-            t.spoilers = [.. kit.PartsOf(5)];
-            t.WheelFL = kit.WheelOf(0);
-            t.WheelFR = kit.WheelOf(1);
-            t.WheelRL = kit.WheelOf(2);
-            t.WheelRR = kit.WheelOf(3);
+            kit.FillLists(t);
             t.PlateTextFront = model.FrontPlateText;
             t.PlateText = model.RearPlateText;
         });

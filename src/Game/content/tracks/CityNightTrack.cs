@@ -54,6 +54,9 @@ public static class CityNightTrack
         yield return 0.55f;
         CityScenery.StreetLamps(world, layout);
         yield return 0.7f;
+        ParkedCars.Place(world, layout, 5, -1f, ParkedCars.Row.Kerb, 3, 0);
+        ParkedCars.Place(world, layout, 10, 1f, ParkedCars.Row.Bays, 3, 3);
+        yield return 0.8f;
         TrackScene.PrepareCar(world);
         yield return 0.9f;
         var spawner = TrackScene.Spawner(world, layout, DisplayName, SceneName);

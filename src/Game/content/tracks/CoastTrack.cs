@@ -57,6 +57,9 @@ public static class CoastTrack
         yield return 0.6f;
         CoastScenery.Hills(world, seed: 9);
         yield return 0.75f;
+        ParkedCars.Place(world, layout, 5, 1f, ParkedCars.Row.Kerb, 3, 3);
+        ParkedCars.Place(world, layout, 9, -1f, ParkedCars.Row.Bays, 3, 0);
+        yield return 0.8f;
         TrackScene.PrepareCar(world);
         yield return 0.9f;
         var spawner = TrackScene.Spawner(world, layout, DisplayName, SceneName);

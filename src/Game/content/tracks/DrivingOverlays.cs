@@ -1,5 +1,6 @@
 using System.Numerics;
 using TuneGarage.Game.Content.Garage;
+using TuneGarage.Game.Content.Shell;
 using TuneGarage.Game.Driving;
 using TuneGarage.Game.Shell;
 
@@ -32,11 +33,11 @@ public static class DrivingOverlays
 
     private static void BuildRace(World world, SceneObject race, CarSpawner spawner, string trackName)
     {
-        var title = OverlayUi.Image(world, race, "TrackBadge", TopLeft, new Vector2(20f, 18f), new Vector2(330f, 64f), OverlayUi.Panel, corner: 10f);
+        var title = OverlayUi.Image(world, race, "TrackBadge", TopLeft, new Vector2(20f, 18f), new Vector2(330f, 80f), OverlayUi.Panel, corner: 10f);
         GarageUi.Label(world, title.Object, "TrackName", trackName, TopLeft, new Vector2(16f, 6f), new Vector2(300f, 30f), 24f, TextAlign.Left,
             font: "Bold");
-        GarageUi.Label(world, title.Object, "Keys", "W/S drive  A/D steer  Space handbrake  Shift boost  R restart", TopLeft, new Vector2(16f, 36f),
-            new Vector2(310f, 20f), 12.5f, TextAlign.Left, OverlayUi.Dim);
+        GarageUi.Label(world, title.Object, "Keys", "W/S drive  A/D steer  Space handbrake\nShift boost  H horn  R restart", TopLeft,
+            new Vector2(16f, 36f), new Vector2(310f, 38f), 12.5f, TextAlign.Left, OverlayUi.Dim);
         GarageUi.Button(world, race, "PauseButton", "II", TopRight, new Vector2(-20f, 18f), new Vector2(64f, 64f), spawner.PauseTheGame);
         GarageUi.Button(world, race, "RestartButton", "↺", TopRight, new Vector2(-96f, 18f), new Vector2(64f, 64f),
             race.AddComponent<Restart>().RestTheGame, fontSize: 30f);
@@ -73,7 +74,7 @@ public static class DrivingOverlays
     {
         var shade = OverlayUi.Image(world, pause, "Shade", TopLeft, Vector2.Zero, new Vector2(1280f, 720f), new ColorF(0f, 0f, 0.02f, 0.55f));
         shade.Stretch = true;
-        var panel = OverlayUi.Image(world, pause, "PausePanel", Centre, Vector2.Zero, new Vector2(420f, 380f), OverlayUi.Panel, corner: 14f);
+        var panel = OverlayUi.Image(world, pause, "PausePanel", Centre, Vector2.Zero, new Vector2(420f, 430f), OverlayUi.Panel, corner: 14f);
         panel.BorderColor = OverlayUi.Accent.WithAlpha(0.4f);
         panel.BorderWidth = 2f;
         GarageUi.Label(world, panel.Object, "Title", "PAUSED", TopLeft, new Vector2(0f, 24f), new Vector2(420f, 48f), 40f, TextAlign.Center, font: "Bold");
@@ -85,6 +86,7 @@ public static class DrivingOverlays
             pause.AddComponent<SceneRestart>().RestartScene);
         GarageUi.Button(world, panel.Object, "Garage", "Back to garage", TopLeft, x + new Vector2(0f, 258f), new Vector2(300f, 54f),
             () => spawner.Back(TrackScene.GarageScene));
-        GarageUi.Label(world, panel.Object, "Hint", "Esc to resume", TopLeft, new Vector2(0f, 330f), new Vector2(420f, 22f), 14f, TextAlign.Center, OverlayUi.Dim);
+        SoundInstaller.VolumeAndMute(world, panel.Object, TopLeft, new Vector2(74f, 336f));
+        GarageUi.Label(world, panel.Object, "Hint", "Esc to resume", TopLeft, new Vector2(0f, 386f), new Vector2(420f, 22f), 14f, TextAlign.Center, OverlayUi.Dim);
     }
 }

@@ -3,6 +3,7 @@ using TuneGarage.Engine.Vehicles;
 using TuneGarage.Game.Content.Cars;
 using TuneGarage.Game.Content.Shell;
 using TuneGarage.Game.Driving;
+using TuneGarage.Game.Shell;
 
 namespace TuneGarage.Game.Content.Tracks;
 
@@ -41,6 +42,7 @@ public static class TrackScene
             c.FogDensity = theme.FogDensity;
         });
         cameraObject.AddComponent<ChaseCamera>();
+        SceneEffects.Install(world, camera, 0.95f, 0.6f);
         if (theme.CameraLight > 0f)
         {
             cameraObject.AddComponent<Light>(l =>
@@ -109,7 +111,9 @@ public static class TrackScene
     {
         var probe = world.Graph.CreateObject("ReflectionProbe");
         probe.Node.LocalPosition = layout[startPoint] + SpatialMath.Up * 3f;
-        // The probe brightens the car's paint where it goes: a soft light riding above the car.
+        // Kept on the car (see the spawner), the probe captures the track around it, a face a frame, for
+        // the paint to reflect; a soft light rides with it and brightens the paint.
+        SceneEffects.Probe(probe, ProbeRefresh.EveryFrame, 2.7f, 120f);
         probe.AddComponent<Light>(l =>
         {
             l.Kind = LightKind.Point;
@@ -127,6 +131,7 @@ public static class TrackScene
             s.ReflectionProbe = probe.Node;
         });
         DrivingOverlays.Build(world, spawner, trackName, sceneName);
+        SoundRig.Place(world, MusicPlayer.Race);
         return spawner;
     }
 

@@ -18,6 +18,22 @@ public sealed class BodyKitSet(IReadOnlyList<IReadOnlyList<SceneObject>> parts, 
 
     public IReadOnlyList<SceneObject> PartsOf(int category) => Parts[category];
 
+    /// <summary>Hands every part list and wheel list to a car's body-kit dresser.</summary>
+    public void FillLists(TuneGarage.Game.Driving.BodyKitLists into)
+    {
+        ArgumentNullException.ThrowIfNull(into);
+        into.FrontBumpers = [.. PartsOf(0)];
+        into.RearBumpers = [.. PartsOf(1)];
+        into.SideSkirts = [.. PartsOf(2)];
+        into.Hoods = [.. PartsOf(3)];
+        into.Roofs = [.. PartsOf(4)];
+        into.spoilers = [.. PartsOf(5)];
+        into.WheelFL = WheelOf(0);
+        into.WheelFR = WheelOf(1);
+        into.WheelRL = WheelOf(2);
+        into.WheelRR = WheelOf(3);
+    }
+
     /// <summary>One wheel's object in every style (wheel 0..3 = FL, FR, RL, RR), for loaders that keep a list per wheel.</summary>
     public List<SceneObject> WheelOf(int wheel) => WheelStyles.Select(style => style[wheel]).ToList();
 }

@@ -10,7 +10,7 @@ namespace TuneGarage.Game.Content.Workshops;
 internal static class PerformancePanel
 {
     private static readonly string[] CategoryNames = ["Engine", "Turbo", "Brakes", "Clutch", "Nitrous"];
-    private static readonly string[] BonusUnits = [" hp", " Nm torque", " Nm braking", " Nm torque", " Nm torque"];
+    private static readonly string[] BonusUnits = ["hp", "Nm torque", "Nm braking", "Nm torque", "Nm torque"];
 
     public static SceneObject Build(GarageSceneContext garage, PerformanceTuning shop)
     {
@@ -32,9 +32,9 @@ internal static class PerformancePanel
 
         var row = ShopPanelParts.Width - 40f;
         GarageUi.SectionTitle(world, panel, "Figures", new Vector2(20f, 410f), row);
-        shop.CarTorqueUI = Figure(GarageUi.SliderRow(world, panel, parts.Name("Torque"), "Torque", new Vector2(20f, 448f), row, 0f, 1100f, GarageUi.Accent));
-        shop.CarHpUI = Figure(GarageUi.SliderRow(world, panel, parts.Name("Power"), "Power", new Vector2(20f, 478f), row, 0f, 950f, GarageUi.Gold));
-        shop.CarBrakeUI = Figure(GarageUi.SliderRow(world, panel, parts.Name("Brakes"), "Brakes", new Vector2(20f, 508f), row, 0f, 4000f, GarageUi.WarnRed));
+        shop.CarTorqueUI = Figure(world, panel, parts, "Torque", 448f, 1100f, GarageUi.Accent, " Nm");
+        shop.CarHpUI = Figure(world, panel, parts, "Power", 478f, 950f, GarageUi.Gold, " hp");
+        shop.CarBrakeUI = Figure(world, panel, parts, "Brakes", 508f, 4000f, GarageUi.WarnRed, " Nm");
 
         parts.Button("Back", "BACK", 536f, () =>
         {
@@ -47,10 +47,22 @@ internal static class PerformancePanel
         return panel;
     }
 
-    /// <summary>The figure sliders only show; the player cannot drag them.</summary>
-    private static UiSlider Figure(UiSlider slider)
+    /// <summary>A figure row: caption, a bar the player cannot drag, and the figure it shows at its right.</summary>
+    private static UiSlider Figure(World world, SceneObject panel, ShopPanelParts parts, string caption, float y, float max, ColorF fill, string unit)
     {
+        const float figureWidth = 80f;
+        var row = ShopPanelParts.Width - 40f;
+        var slider = GarageUi.SliderRow(world, panel, parts.Name(caption), caption, new Vector2(20f, y), row - figureWidth - 8f, 0f, max, fill);
         slider.IsInteractable = false;
+        var label = GarageUi.Label(world, panel, parts.Name(caption + "Figure"), string.Empty, GarageUi.TopLeft,
+            new Vector2(20f + row - figureWidth, y), new Vector2(figureWidth, 24f), 17f, TextAlign.Right, ColorF.White, "Bold");
+        label.Localised = false;
+        label.Object.AddComponent<StatFigure>(f =>
+        {
+            f.Label = label;
+            f.Value = () => slider.Value;
+            f.Unit = unit;
+        });
         return slider;
     }
 
@@ -67,6 +79,6 @@ internal static class PerformancePanel
             return level == 0 ? "Stock" : string.Empty;
         }
 
-        return "+" + levels[level].Bonus.ToString("0", CultureInfo.InvariantCulture) + BonusUnits[category];
+        return "+" + levels[level].Bonus.ToString("0", CultureInfo.InvariantCulture) + " " + shop.World.Locale.Translate(BonusUnits[category]);
     }
 }

@@ -4,7 +4,7 @@ namespace TuneGarage.Game.Content.Workshops;
 
 /// <summary>
 /// Names what a shop shows ("Hood · Vented Scoop", "Turbo · +55 Nm"): the text is rebuilt only when
-/// the shop's car, category or shown item changes, so a steady frame costs three integer compares.
+/// the shop's car, category or shown item or the language changes, so a steady frame costs four integer compares.
 /// </summary>
 public sealed class ShopCaption : Component
 {
@@ -17,6 +17,7 @@ public sealed class ShopCaption : Component
     private int _car = -1;
     private int _category = -1;
     private int _index = -1;
+    private int _language = -1;
 
     protected override void LateFrame()
     {
@@ -28,12 +29,13 @@ public sealed class ShopCaption : Component
         var car = Shop.ShownCar;
         var category = Shop.CategorySelected;
         var index = Shop.ShownIndex;
-        if (car == _car && category == _category && index == _index)
+        var language = World.Locale.Version;
+        if (car == _car && category == _category && index == _index && language == _language)
         {
             return;
         }
 
-        (_car, _category, _index) = (car, category, index);
+        (_car, _category, _index, _language) = (car, category, index, language);
         Label.SetLabelText(Describe(car, category, index));
     }
 }

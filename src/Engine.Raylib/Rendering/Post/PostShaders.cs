@@ -1,0 +1,154 @@
+namespace TuneGarage.Engine.Raylib;
+
+/// <summary>The full-screen passes of the post chain (drawn as one textured quad with the drawing
+/// library's default vertex shader).</summary>
+internal static class PostShaders
+{
+    private const string Head = """
+        #version 330
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        uniform sampler2D texture0;
+        uniform vec2 texel;
+        out vec4 finalColor;
+        float luma(vec3 c) { return dot(c, vec3(0.2126, 0.7152, 0.0722)); }
+        """;
+
+    // Half-size copy of what is brighter than the threshold, with a soft knee so bloom fades in rather
+    // than switching on at one brightness. Four bilinear taps average a 4×4 block.
+    public const string Prefilter = Head + """
+
+        uniform vec4 curve; // threshold, knee, 2 × knee, 0.25 / knee
+        vec3 bright(vec3 c)
+        {
+            c = min(c, vec3(64.0));
+            float br = max(c.r, max(c.g, c.b));
+            float soft = clamp(br - curve.x + curve.y, 0.0, curve.z);
+            soft = curve.w * soft * soft;
+            return c * (max(soft, br - curve.x) / max(br, 0.0001));
+        }
+        void main()
+        {
+            vec2 uv = fragTexCoord;
+            vec3 c = texture(texture0, uv + texel * vec2(-1.0, -1.0)).rgb
+                   + texture(texture0, uv + texel * vec2(1.0, -1.0)).rgb
+                   + texture(texture0, uv + texel * vec2(-1.0, 1.0)).rgb
+                   + texture(texture0, uv + texel * vec2(1.0, 1.0)).rgb;
+            finalColor = vec4(bright(c * 0.25), 1.0);
+        }
+        """;
+
+    // One step down the chain: the centre and four diagonal bilinear taps of the larger level.
+    public const string Downsample = Head + """
+
+        void main()
+        {
+            vec2 uv = fragTexCoord;
+            vec3 c = texture(texture0, uv).rgb * 4.0
+                   + texture(texture0, uv + texel * vec2(-1.0, -1.0)).rgb
+                   + texture(texture0, uv + texel * vec2(1.0, -1.0)).rgb
+                   + texture(texture0, uv + texel * vec2(-1.0, 1.0)).rgb
+                   + texture(texture0, uv + texel * vec2(1.0, 1.0)).rgb;
+            finalColor = vec4(c * 0.125, 1.0);
+        }
+        """;
+
+    // One step up: a 3×3 tent over the smaller (already widened) level, blended into this level's
+    // own downsampled light by the scatter.
+    public const string Upsample = Head + """
+
+        uniform sampler2D baseTex;
+        uniform float scatter;
+        void main()
+        {
+            vec2 uv = fragTexCoord;
+            vec3 t = texture(texture0, uv).rgb * 4.0
+                   + (texture(texture0, uv + texel * vec2(-1.0, 0.0)).rgb
+                   + texture(texture0, uv + texel * vec2(1.0, 0.0)).rgb
+                   + texture(texture0, uv + texel * vec2(0.0, -1.0)).rgb
+                   + texture(texture0, uv + texel * vec2(0.0, 1.0)).rgb) * 2.0
+                   + texture(texture0, uv + texel * vec2(-1.0, -1.0)).rgb
+                   + texture(texture0, uv + texel * vec2(1.0, -1.0)).rgb
+                   + texture(texture0, uv + texel * vec2(-1.0, 1.0)).rgb
+                   + texture(texture0, uv + texel * vec2(1.0, 1.0)).rgb;
+            finalColor = vec4(mix(texture(baseTex, uv).rgb, t / 16.0, scatter), 1.0);
+        }
+        """;
+
+    // Temporal anti-aliasing: this frame's jittered image blended into the history, which is read
+    // where this pixel's surface was last frame (depth reprojection through both frames' view and
+    // projection) and first clamped to this pixel's 3×3 neighbourhood, so stale colour cannot ghost.
+    public const string Temporal = Head + """
+
+        uniform sampler2D historyTex;
+        uniform sampler2D depthTex;
+        uniform mat4 reproject;
+        uniform vec2 jitterUv;
+        uniform float feedback;
+        uniform int hasHistory;
+        void main()
+        {
+            vec2 uv = fragTexCoord;
+            vec3 cur = texture(texture0, uv).rgb;
+            vec3 lo = cur;
+            vec3 hi = cur;
+            float nearest = texture(depthTex, uv).r;
+            vec2 nearestUv = uv;
+            for (int y = -1; y <= 1; y++)
+            {
+                for (int x = -1; x <= 1; x++)
+                {
+                    if (x == 0 && y == 0) continue;
+                    vec2 o = uv + vec2(float(x), float(y)) * texel;
+                    vec3 s = texture(texture0, o).rgb;
+                    lo = min(lo, s);
+                    hi = max(hi, s);
+                    float d = texture(depthTex, o).r;
+                    if (d < nearest) { nearest = d; nearestUv = o; }
+                }
+            }
+
+            // The nearest surface around the pixel moves its edge: reproject that one.
+            vec4 ndc = vec4((nearestUv - jitterUv) * 2.0 - 1.0, nearest * 2.0 - 1.0, 1.0);
+            vec4 prev = reproject * ndc;
+            vec2 puv = prev.xy / prev.w * 0.5 + 0.5 + (uv - nearestUv);
+            bool inside = hasHistory == 1 && prev.w > 0.0 && all(greaterThanEqual(puv, vec2(0.0))) && all(lessThanEqual(puv, vec2(1.0)));
+            vec3 hist = clamp(texture(historyTex, puv).rgb, lo, hi);
+            float wc = (1.0 - feedback) / (1.0 + luma(cur));
+            float wh = feedback / (1.0 + luma(hist));
+            vec3 outColor = inside ? (cur * wc + hist * wh) / (wc + wh) : cur;
+            finalColor = vec4(outColor, 1.0);
+        }
+        """;
+
+    // Bloom added, then HDR tone mapping (a shoulder that leaves everything below 0.6 as drawn and rolls
+    // brighter light smoothly towards white) or the 8-bit clamp, then the camera's colour grading.
+    public const string Composite = Head + """
+
+        uniform sampler2D bloomTex;
+        uniform sampler2D blurTex;
+        uniform float bloomIntensity;
+        uniform float blurAmount;
+        uniform int hdr;
+        uniform vec3 grade; // contrast, saturation, vignette
+        vec3 shoulder(vec3 c)
+        {
+            const float k = 0.6;
+            vec3 over = max(c - k, 0.0);
+            return min(c, vec3(k)) + (1.0 - k) * (1.0 - exp(-over / (1.0 - k)));
+        }
+        void main()
+        {
+            vec2 uv = fragTexCoord;
+            vec3 c = texture(texture0, uv).rgb;
+            c = mix(c, texture(blurTex, uv).rgb, blurAmount);
+            c += texture(bloomTex, uv).rgb * bloomIntensity;
+            c = hdr == 1 ? shoulder(max(c, 0.0)) : clamp(c, 0.0, 1.0);
+            c = (c - 0.5) * grade.x + 0.5;
+            c = mix(vec3(luma(c)), c, grade.y);
+            vec2 d = uv - 0.5;
+            c *= 1.0 - grade.z * smoothstep(0.2, 0.75, dot(d, d) * 2.0);
+            finalColor = vec4(clamp(c, 0.0, 1.0), 1.0);
+        }
+        """;
+}

@@ -1,0 +1,186 @@
+using System.Numerics;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+
+namespace TuneGarage.Engine.Raylib;
+
+/// <summary>What the post chain does to this frame, read from the first screen camera and the scene.</summary>
+internal struct PostSettings
+{
+    public bool Hdr;
+    public int Samples;
+    public bool Temporal;
+    public float BloomThreshold;
+    public float BloomIntensity;
+    public float BloomScatter;
+    public int BloomLevels;
+    public float BlurAmount;
+    public int BlurLevels;
+    public Vector3 Grade;
+
+    public readonly bool Bloom => BloomIntensity > 0f;
+
+    /// <summary>The switches of the camera's post-process layer, the scene's volume, the camera's own
+    /// effect behaviours, its HDR switch, and the display's samples and quality.</summary>
+    public static PostSettings For(World world, Camera camera, int samples)
+    {
+        var quality = world.Display.Quality;
+        var s = new PostSettings
+        {
+            Hdr = camera.AllowHDR,
+            Samples = samples,
+            BloomThreshold = float.MaxValue,
+            BloomScatter = 0.7f,
+            BloomLevels = quality.BloomIterations,
+            Grade = new Vector3(1f, 1f, 0f),
+        };
+        var layer = PostProcessLayer.LiveOn(camera);
+        if (layer != null)
+        {
+            s.Temporal = layer.AntiAliasing == AntiAliasingMode.Temporal;
+            var volume = PostProcessVolume.FirstIn(world);
+            if (volume?.SharedProfile != null && volume.SharedProfile.TryGetBloom(out var bloom) && bloom.Active)
+            {
+                s.BloomThreshold = bloom.Threshold;
+                s.BloomIntensity = bloom.Intensity;
+                s.BloomScatter = bloom.Scatter;
+            }
+        }
+
+        // The camera's own bloom shares the chain: the lower threshold, the two strengths added.
+        var own = CameraBloom.LiveOn(camera);
+        if (own != null)
+        {
+            s.BloomThreshold = MathF.Min(s.BloomThreshold, own.Threshold);
+            s.BloomIntensity += own.Intensity;
+        }
+
+        var contrast = CameraContrast.LiveOn(camera);
+        if (contrast != null)
+        {
+            s.Grade = new Vector3(contrast.Contrast, contrast.Saturation, contrast.Vignette);
+        }
+
+        var blur = CameraBlur.LiveOn(camera);
+        if (blur != null)
+        {
+            s.BlurAmount = 1f;
+            s.BlurLevels = Math.Clamp(blur.Strength + 2, 2, BloomChain.MaxLevels);
+        }
+
+        return s;
+    }
+}
+
+/// <summary>
+/// The screen cameras' frame: the scene drawn into one target at the chosen resolution (times the
+/// dynamic render scale), multisampled and resolved when asked, then temporal anti-aliasing, bloom,
+/// blur, tone mapping and grading on the way to the window, which it fills.
+/// </summary>
+internal sealed class ScreenPipeline : IDisposable
+{
+    private readonly SceneTarget _scene = new();
+    private readonly PostPass _prefilter = new(PostShaders.Prefilter);
+    private readonly PostPass _downsample = new(PostShaders.Downsample);
+    private readonly PostPass _upsample = new(PostShaders.Upsample);
+    private readonly PostPass _temporalPass = new(PostShaders.Temporal);
+    private readonly PostPass _composite = new(PostShaders.Composite);
+    private readonly BloomChain _bloom;
+    private readonly BloomChain _blur;
+    private readonly TemporalResolve _temporal;
+    private readonly int _bloomTex;
+    private readonly int _blurTex;
+    private readonly int _bloomIntensity;
+    private readonly int _blurAmount;
+    private readonly int _hdr;
+    private readonly int _grade;
+    private PostSettings _settings;
+    private Vector2 _jitter;
+
+    public ScreenPipeline()
+    {
+        _bloom = new BloomChain(_prefilter, _downsample, _upsample);
+        _blur = new BloomChain(_prefilter, _downsample, _upsample);
+        _temporal = new TemporalResolve(_temporalPass);
+        _bloomTex = _composite.Location("bloomTex");
+        _blurTex = _composite.Location("blurTex");
+        _bloomIntensity = _composite.Location("bloomIntensity");
+        _blurAmount = _composite.Location("blurAmount");
+        _hdr = _composite.Location("hdr");
+        _grade = _composite.Location("grade");
+    }
+
+    public bool IsValid => _prefilter.IsValid && _downsample.IsValid && _upsample.IsValid && _temporalPass.IsValid && _composite.IsValid;
+
+    public int Width => _scene.Resolved.Width;
+
+    public int Height => _scene.Resolved.Height;
+
+    /// <summary>Samples the scene target really has (after the driver's limit).</summary>
+    public int Samples => _scene.Samples;
+
+    public PostSettings Settings => _settings;
+
+    /// <summary>Bloom levels the last frame ran.</summary>
+    public int BloomLevelsUsed => _settings.Bloom ? _bloom.LevelsUsed : 0;
+
+    /// <summary>The jitter the cameras of this frame draw with (zero without temporal anti-aliasing).</summary>
+    public Vector2 Jitter => _jitter;
+
+    /// <summary>Makes the scene target for this frame and picks the jitter.</summary>
+    public void BeginFrame(in PostSettings settings, int width, int height)
+    {
+        _settings = settings;
+        _scene.Ensure(width, height, settings.Hdr, settings.Samples);
+        if (settings.Temporal)
+        {
+            _jitter = _temporal.NextJitter(_scene.Resolved.Width, _scene.Resolved.Height);
+        }
+        else
+        {
+            _jitter = Vector2.Zero;
+            _temporal.Invalidate();
+        }
+    }
+
+    public RenderTexture2D DrawTarget => _scene.DrawTarget;
+
+    /// <summary>Resolves, runs the effects and draws the result over the whole window.</summary>
+    public void EndFrame(Camera camera, int windowWidth, int windowHeight)
+    {
+        _scene.Resolve();
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.DisableDepthTest();
+        var image = _scene.Resolved;
+        if (_settings.Temporal)
+        {
+            image = _temporal.Resolve(image, camera, camera.ViewMatrix, camera.ProjectionMatrix, _jitter);
+        }
+
+        var bloom = _settings.Bloom ? _bloom.Run(image, _settings.BloomLevels, _settings.BloomThreshold, _settings.BloomScatter) : image.Texture;
+        var blur = _settings.BlurAmount > 0f ? _blur.Run(image, _settings.BlurLevels, 0f, 0.85f) : image.Texture;
+
+        _composite.BeginScreen();
+        _composite.Set(_bloomTex, bloom);
+        _composite.Set(_blurTex, blur);
+        _composite.Set(_bloomIntensity, _settings.Bloom ? _settings.BloomIntensity : 0f);
+        _composite.Set(_blurAmount, _settings.BlurAmount);
+        _composite.Set(_hdr, _settings.Hdr ? 1 : 0);
+        _composite.Set(_grade, _settings.Grade);
+        _composite.Draw(image.Texture, image.Texture, windowWidth, windowHeight, toScreen: true);
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    public void Dispose()
+    {
+        _scene.Dispose();
+        _bloom.Dispose();
+        _blur.Dispose();
+        _temporal.Dispose();
+        _prefilter.Dispose();
+        _downsample.Dispose();
+        _upsample.Dispose();
+        _temporalPass.Dispose();
+        _composite.Dispose();
+    }
+}

@@ -1,0 +1,256 @@
+using System.Numerics;
+using TuneGarage.Engine;
+using TuneGarage.Engine.Geometry;
+using TuneGarage.Engine.Media;
+using TuneGarage.Game.Content;
+using VelmoraV2;
+
+namespace TuneGarage.Window.Tests;
+
+/// <summary>What the settings switch, checked by the pixels they change on the real window.</summary>
+[Collection(WindowCollection.Name)]
+public sealed class PostEffectsTests(WindowFixture window)
+{
+    [WindowFact]
+    public void BloomSpreadsLightAroundABrightStripOnlyWhileItIsOn()
+    {
+        using var world = window.NewWorld();
+        var cam = Camera(world, new Vector3(0f, 0f, 5f), Vector3.Zero);
+        cam.Object.AddComponent<PostProcessLayer>();
+        var bloom = new BloomSettings { Threshold = 1f, Intensity = 1f };
+        world.Graph.CreateObject("Volume").AddComponent<PostProcessVolume>(v => v.SharedProfile = new PostProcessProfile { Bloom = bloom });
+        Quad(world, "Strip", new Vector3(0f, 0f, 0f), 0.12f, 2.4f, Unlit(new ColorF(1f, 1f, 1f), new ColorF(3f, 3f, 3f)));
+
+        var on = Shot(world);
+        bloom.Active = false;
+        var off = Shot(world);
+
+        // The strip is about 8 px wide at the centre; 14 px to its side there is only the dark background.
+        var (cx, cy) = (WindowFixture.Width / 2, WindowFixture.Height / 2);
+        var glowOn = Brightness(on, cx + 14, cy);
+        var glowOff = Brightness(off, cx + 14, cy);
+        Assert.True(glowOn > glowOff + 30, $"beside the strip: {glowOn} with bloom, {glowOff} without");
+        Assert.True(glowOff < 15, $"beside the strip without bloom: {glowOff}");
+        Assert.True(Brightness(off, cx, cy) > 200, "the strip itself is drawn");
+        Assert.Empty(world.Faults);
+    }
+
+    [WindowFact]
+    public void FourSamplesLeaveBlendedColoursOnAPolygonEdgeThatNoneDoNot()
+    {
+        using var world = window.NewWorld();
+        var cam = Camera(world, new Vector3(0f, 0f, 5f), Vector3.Zero);
+        cam.AllowHDR = false;
+        var quad = Quad(world, "Tilted", Vector3.Zero, 2f, 2f, Unlit(ColorF.White, ColorF.Black));
+        quad.Node.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 0.35f);
+
+        world.Display.AntiAliasing = 0;
+        var plain = Shot(world);
+        world.Display.AntiAliasing = 4;
+        var smooth = Shot(world);
+
+        Assert.Equal(0, Intermediate(plain));
+        Assert.True(Intermediate(smooth) > 40, $"{Intermediate(smooth)} blended edge pixels with 4 samples");
+        Assert.Empty(world.Faults);
+    }
+
+    [WindowFact]
+    public void TheFloorShowsTheMirrorImageOfWhatStandsOnIt()
+    {
+        using var world = window.NewWorld();
+        var cam = Camera(world, new Vector3(0f, 1.6f, 6f), new Vector3(0f, 0.6f, 0f));
+        var floorMaterial = new Material("Mirror floor", ShaderKind.Lit) { Color = new ColorF(0.08f, 0.08f, 0.1f) };
+        floorMaterial.SetFloatProperty("_Glossiness", 0.95f);
+        floorMaterial.SetTextureProperty("_ReflectionTex", null);
+        floorMaterial.SetFloatProperty("_ReflectionStrength", 1f);
+        // The mirror's plane is its object's: through the position, the object's up as normal.
+        var floor = world.Graph.CreateObject("Floor");
+        var plane = new MeshBuilder();
+        plane.AddPlane(new Vector2(12f, 12f), Vector3.Zero);
+        floor.AddComponent<MeshRenderer>(r =>
+        {
+            r.Mesh = plane.Build("Floor");
+            r.SharedMaterial = floorMaterial;
+        });
+        var mirror = floor.AddComponent<PlanarReflection>();
+        var box = world.Graph.CreateObject("Box");
+        box.Node.LocalPosition = new Vector3(0f, 0.7f, 0f);
+        var b = new MeshBuilder();
+        b.AddBox(new Vector3(1.2f, 1.2f, 1.2f), Vector3.Zero);
+        box.AddComponent<MeshRenderer>(r =>
+        {
+            r.Mesh = b.Build("Box");
+            r.SharedMaterial = Unlit(new ColorF(1f, 0.1f, 0.05f), ColorF.Black);
+        });
+
+        var mirrored = Shot(world);
+        mirror.Enabled = false;
+        var plain = Shot(world);
+
+        // Below the box's foot, on the floor: red from the mirror image, none without it.
+        var redWith = RedBelowTheBox(mirrored, cam);
+        var redWithout = RedBelowTheBox(plain, cam);
+        Assert.True(redWith > redWithout + 40, $"red on the floor below the box: {redWith} mirrored, {redWithout} plain");
+        Assert.Null(mirror.m_ReflectionTexture);
+        Assert.Empty(mirror.m_ReflectionCameras);
+        Assert.Empty(world.Faults);
+    }
+
+    [WindowFact]
+    public void TheGarageRendersWithAndWithoutHighDynamicRange()
+    {
+        using var world = window.NewWorld();
+        GameScenes.RegisterAll(world);
+        Assert.True(world.Scenes.LoadNow("TuningScene"));
+        for (var i = 0; i < 20; i++)
+        {
+            window.Window.RunFrame(world);
+        }
+
+        var main = TuneGarage.Engine.Camera.Main(world)!;
+        var hdr = Shot(world);
+        main.AllowHDR = false;
+        var ldr = Shot(world);
+
+        foreach (var shot in new[] { hdr, ldr })
+        {
+            var colours = new HashSet<Color32>();
+            for (var y = 0; y < shot.Height; y += 4)
+            {
+                for (var x = 0; x < shot.Width; x += 4)
+                {
+                    colours.Add(shot.GetPixel(x, y));
+                }
+            }
+
+            Assert.True(colours.Count > 200, $"only {colours.Count} colours on screen");
+        }
+
+        Assert.NotEqual(Sum(hdr), Sum(ldr));
+        Assert.Empty(world.Faults);
+    }
+
+    [WindowFact]
+    public void SteadyGarageFramesWithEveryEffectOnDoNotAllocate()
+    {
+        using var world = window.NewWorld();
+        GameScenes.RegisterAll(world);
+        world.Scenes.LoadNow("TuningScene");
+        var main = TuneGarage.Engine.Camera.Main(world)!;
+        main.FindComponent<PostProcessLayer>()!.AntiAliasing = AntiAliasingMode.Temporal;
+        main.AllowDynamicResolution = true;
+        world.Display.AntiAliasing = 4;
+        world.Display.SetQualityLevel(4, true);
+        for (var i = 0; i < 60; i++)
+        {
+            window.Window.RunFrame(world);
+        }
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 60; i++)
+        {
+            window.Window.RunFrame(world);
+        }
+
+        var perFrame = (GC.GetAllocatedBytesForCurrentThread() - before) / 60.0;
+        Assert.Empty(world.Faults);
+        Assert.True(perFrame < 8, $"{perFrame:F0} bytes allocated per frame");
+    }
+
+    private ImageBuffer Shot(World world)
+    {
+        // Two frames first: the mirror and the history settle, and the second frame shows what changed.
+        window.Window.RunFrame(world);
+        window.Window.RunFrame(world);
+        var shot = new ImageBuffer(WindowFixture.Width, WindowFixture.Height);
+        window.Renderer!.CaptureNextFrame(shot);
+        window.Window.RunFrame(world);
+        return shot;
+    }
+
+    private static Camera Camera(World world, Vector3 position, Vector3 target)
+    {
+        var o = world.Graph.CreateObject("Camera");
+        o.Node.LocalPosition = position;
+        o.Node.LocalRotation = SpatialMath.LookRotation(Vector3.Normalize(target - position));
+        return o.AddComponent<Camera>(c =>
+        {
+            c.FieldOfView = 40f;
+            c.ClearColor = new ColorF(0.02f, 0.02f, 0.03f);
+        });
+    }
+
+    private static Material Unlit(ColorF color, ColorF emission)
+    {
+        var m = new Material("Unlit " + color, ShaderKind.Unlit) { Color = color };
+        m.SetColorProperty("_EmissionColor", emission);
+        return m;
+    }
+
+    // A quad in the object's XY plane, facing +z.
+    private static SceneObject Quad(World world, string name, Vector3 position, float width, float height, Material material)
+    {
+        var o = world.Graph.CreateObject(name);
+        o.Node.LocalPosition = position;
+        var b = new MeshBuilder();
+        b.AddQuad(new Vector3(-width / 2, -height / 2, 0), new Vector3(width / 2, -height / 2, 0), new Vector3(width / 2, height / 2, 0), new Vector3(-width / 2, height / 2, 0));
+        o.AddComponent<MeshRenderer>(r =>
+        {
+            r.Mesh = b.Build(name);
+            r.SharedMaterial = material;
+        });
+        return o;
+    }
+
+    private static int Brightness(ImageBuffer shot, int x, int y)
+    {
+        var c = shot.GetPixel(x, y);
+        return (c.R + c.G + c.B) / 3;
+    }
+
+    // Pixels that are neither the dark background nor the white quad: only an edge blend makes them.
+    private static int Intermediate(ImageBuffer shot)
+    {
+        var n = 0;
+        for (var y = 0; y < shot.Height; y++)
+        {
+            for (var x = 0; x < shot.Width; x++)
+            {
+                var b = Brightness(shot, x, y);
+                if (b is > 40 and < 215)
+                {
+                    n++;
+                }
+            }
+        }
+
+        return n;
+    }
+
+    // Down the centre column, from just below the box's front foot to where its mirrored middle shows.
+    private static int RedBelowTheBox(ImageBuffer shot, Camera cam)
+    {
+        var cx = WindowFixture.Width / 2;
+        var foot = cam.WorldToScreenPoint(new Vector3(0f, 0.1f, 0.6f), out _);
+        var image = cam.WorldToScreenPoint(new Vector3(0f, -0.5f, 0.6f), out _);
+        var best = 0;
+        for (var y = (int)foot.Y + 4; y <= Math.Min((int)image.Y, WindowFixture.Height - 1); y++)
+        {
+            var c = shot.GetPixel(cx, y);
+            best = Math.Max(best, c.R - (c.G + c.B) / 2);
+        }
+
+        return best;
+    }
+
+    private static long Sum(ImageBuffer shot)
+    {
+        long s = 0;
+        foreach (var b in shot.Pixels)
+        {
+            s += b;
+        }
+
+        return s;
+    }
+}
