@@ -65,6 +65,9 @@ internal sealed class FontSet : IDisposable
         list.Add(0x2014); // —
         list.Add(0x2026); // …
         list.Add(0x20AC); // €
+        // Thin and narrow no-break spaces: some cultures put them in dates, times and numbers.
+        list.Add(0x2009);
+        list.Add(0x202F);
         list.Add(0x21BA); // ↺
         for (var c = 0xFE70; c <= 0xFEFF; c++)
         {

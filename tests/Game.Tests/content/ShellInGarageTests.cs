@@ -37,6 +37,14 @@ public sealed class ShellInGarageTests
         Assert.True(options.panels[0].ActiveSelf);
         Button(world, "OptionsTabButton_GRAPHICS").Click();
         Assert.True(options.panels[1].ActiveSelf && !options.panels[0].ActiveSelf);
+
+        // The showroom's probe is hidden from the start while the stored switch is off, and the switch shows it.
+        var probe = options.ReflectionProbe!;
+        Assert.NotNull(probe.GetComponent<ReflectionProbe>());
+        Assert.False(probe.ActiveSelf);
+        Button(world, "ChangeReflection").Click();
+        Assert.True(probe.ActiveSelf);
+        Assert.Equal(1, world.Store.FetchInt("Reflection"));
         Assert.False(panels.SoundTabButton.Object.ActiveSelf);
 
         Button(world, "OptionsTabButton_PLAYER").Click();
