@@ -202,7 +202,6 @@ public class ExhaustTests
         var rig = Build(settings: s => s.UseParticleSystems = false, configure: x => x.previewFlames = true);
 
         rig.Frame(rpm: 5000f, throttle: 1f, boost: 1f);
-        rig.Frame(rpm: 5000f, throttle: 1f, boost: 1f);
 
         Assert.False(SceneGraph.IsAlive(rig.Pipe));
         Assert.False(SceneGraph.IsAlive(rig.Light));

@@ -121,7 +121,7 @@ public class TrackScenesTests
                 var smoke = pipe.FindComponent<ParticleEmitter>()!;
                 Assert.True(smoke.EmissionEnabled && smoke.AliveCount > 0, pipe.Object.Name + " smokes at idle");
                 Assert.True(car.Node.InverseTransformPoint(pipe.Node.WorldPosition).Z < -car.BodyLength * 0.5f, "behind the tail");
-                Assert.NotNull(pipe.flame);
+                Assert.Same(pipe.Node, pipe.flame!.Node.Parent);
             }
 
             var horn = car.FindComponent<Hupe>()!;
