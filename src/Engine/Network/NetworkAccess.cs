@@ -31,7 +31,8 @@ public sealed class NetworkAccess : IDisposable
     public NetworkAccess(string probeUrl, BrowserLauncher? browser = null, TimeSpan? timeout = null)
     {
         ProbeUrl = probeUrl;
-        Browser = browser ?? new BrowserLauncher(GameLog.Null);
+        // Without a launcher of its own a host opens nothing, so no test or tool can start a browser by accident.
+        Browser = browser ?? new BrowserLauncher(GameLog.Null) { StartProcess = _ => false };
         // The client's own limit stays off; each request carries its own, so tests can shorten it.
         _http = new HttpClient { Timeout = System.Threading.Timeout.InfiniteTimeSpan };
         Timeout = timeout ?? TimeSpan.FromSeconds(10);
