@@ -13,7 +13,7 @@ namespace TuneGarage.Game.Content.Shell;
 internal static class SettingsScreenBuilder
 {
     public const float Width = 460f;
-    public const float Height = 470f;
+    public const float Height = 500f;
     private const float CaptionWidth = 150f;
     private const float ControlX = 180f;
     private const float ControlWidth = 260f;
