@@ -14,6 +14,9 @@ public sealed class RaylibHost : IDisposable
 
     private const float MaxFrameSeconds = 0.25f;
 
+    // One window per process: while it is up, the display is there.
+    private static bool _windowUp;
+
     private bool _open;
 
     private RaylibHost()
@@ -22,8 +25,6 @@ public sealed class RaylibHost : IDisposable
 
     /// <summary>Whether a window can be opened here: a display is named and answers (or the window is up).</summary>
     public static bool DisplayAvailable() => _windowUp || (DisplayProbe.Named() && DisplayProbe.Answers());
-
-    private static bool _windowUp;
 
     /// <summary>Opens the window, or returns null when there is no display. When the display answers
     /// but the window library still cannot make the window, the process says so in one line and exits

@@ -52,6 +52,7 @@ public class StampingTests
     {
         // input, touches, mode, moving → stamps placed
         { "mouse click", 0, TexturePainter.InputMode.Classic, false, 1 },
+        { "click inside one frame", 0, TexturePainter.InputMode.Classic, false, 1 },
         { "one touch, began", 1, TexturePainter.InputMode.Classic, false, 1 },
         { "two touches", 2, TexturePainter.InputMode.Classic, false, 0 },
         { "one touch, held", 1, TexturePainter.InputMode.Classic, false, 0 },
@@ -82,6 +83,10 @@ public class StampingTests
                 break;
             case "pointer only":
                 f.Input.MovePointer(p.X, p.Y);
+                f.World.Tick(3);
+                break;
+            case "click inside one frame":
+                f.Input.Tap(p.X, p.Y);
                 f.World.Tick(3);
                 break;
             default:
