@@ -38,6 +38,8 @@ public sealed class Rain_ParticleCollisionDecal : Component, IParticleCollisionH
         collisionEvents.Clear();
         collidedObjects.Clear();
         initiatorPS = SceneGraph.FindComponent<ParticleEmitter>(Object);
+        // Room for every hit a step can report (one per rain particle), so a heavier shower never grows it mid-run.
+        collisionEvents.Capacity = Math.Max(collisionEvents.Capacity, initiatorPS?.Capacity ?? 0);
         particles = new Particle[DecalParticles?.Capacity ?? 0];
         if (InstantiateWhenZeroSpeed)
         {

@@ -37,6 +37,11 @@ public class RainOnTracksTests
         Assert.Equal(["Small", "Medium", "Big", "Trails"], new[] { rig.SmallDrops, rig.MediumDrops, rig.BigDrops, rig.RainTrails }.Select(o => o!.Name));
         var wet = rig.BigDrops!.GetComponent<LensDrops>()!.Drops.Count(d => d.Color.A > 0f);
         Assert.True(wet > 0);
+
+        // Heavy rain with splashes runs on its fixed pools.
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        world.Tick(64);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
         Assert.Empty(world.Faults);
     }
 
