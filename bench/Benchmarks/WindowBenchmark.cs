@@ -41,6 +41,18 @@ public static class WindowBenchmark
             host.RunFrame(world);
         }
 
+        var preset = args.Length > 2 ? args[2] : "";
+        if (preset.Length > 0 && !GraphicsPresets.Apply(world, preset))
+        {
+            Console.Error.WriteLine($"window-bench: no preset '{preset}' (one of {string.Join(", ", GraphicsPresets.Names)})");
+            return 1;
+        }
+
+        for (var i = 0; i < 60; i++)
+        {
+            host.RunFrame(world);
+        }
+
         using var bare = new BareMeshLoop(world);
         bare.MeasureFrames(60);
         var full = new List<double>();
@@ -60,7 +72,7 @@ public static class WindowBenchmark
         var sceneMs = Median(full) * 1000.0;
         var bareMs = Median(plain) * 1000.0;
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"window-bench: {scene} {sceneMs:F3} ms/frame, bare loop ({bare.MeshCount} meshes, same shader) {bareMs:F3} ms/frame, ratio {sceneMs / bareMs:F2}"));
+            $"window-bench: {scene}{(preset.Length > 0 ? " (" + preset + ")" : "")} {sceneMs:F3} ms/frame, bare loop ({bare.MeshCount} meshes, same shader) {bareMs:F3} ms/frame, ratio {sceneMs / bareMs:F2}"));
         return world.Faults.Count == 0 ? 0 : 2;
     }
 

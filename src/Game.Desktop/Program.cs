@@ -18,6 +18,8 @@ using var world = new World(new WorldServices
 {
     Store = SqliteSaveStore.Open(paths.SaveFile, log),
     Gallery = FolderGallery.FromEnvironment(log),
+    // Livery files are encoded and written here, so a save never stalls a frame.
+    Work = BackgroundWork.Worker(),
     Log = log,
     Renderer = renderer,
     Audio = new RaylibAudio(),
@@ -33,5 +35,6 @@ world.Clock.SmoothFixedSteps = true;
 GameScenes.RegisterAll(world);
 world.Scenes.LoadNow(GameScenes.FirstScene);
 host.Run(world);
+world.Close();
 log.Info("TuneGarage closed.");
 return 0;

@@ -49,6 +49,35 @@ public sealed class GpuCopyTests(WindowFixture window)
     }
 
     [WindowFact]
+    public void ASameSizeImageShowsAndCodePixelsReachATargetUpright()
+    {
+        using var world = window.NewWorld();
+        var target = new RenderTexture("Out", Size, Size);
+        var texture = new Texture("Swatch", new ImageBuffer(4, 4, new Color32(200, 0, 0)));
+        Quad(world, 11, 1f, Unlit(texture));
+        Camera(world, 11, target, depth: 0f, CameraClear.Color);
+        Assert.Equal(new Color32(200, 0, 0), Centre(world, target));
+
+        texture.Upload(new ImageBuffer(4, 4, new Color32(0, 180, 30)));
+        Assert.Equal(new Color32(0, 180, 30), Centre(world, target));
+
+        // Pixels put into a target from code (no camera draws it): the top row must stay on top.
+        var canvas = new RenderTexture("Canvas", Size, Size);
+        var image = new ImageBuffer(Size, Size, new Color32(10, 10, 10));
+        for (var x = 0; x < Size; x++)
+        {
+            image.SetPixel(x, 0, new Color32(250, 250, 0));
+        }
+
+        canvas.Upload(image);
+        window.Window.RunFrame(world);
+        var back = new ImageBuffer(Size, Size);
+        world.Renderer.ReadFromTarget(canvas, back);
+        Assert.Equal((new Color32(250, 250, 0), new Color32(10, 10, 10)), (back.GetPixel(3, 0), back.GetPixel(3, Size - 1)));
+        Assert.Empty(world.Faults);
+    }
+
+    [WindowFact]
     public void CopiesOfTexturesAndMeshesTheGameDroppedAreFreed()
     {
         using var world = window.NewWorld();

@@ -52,6 +52,7 @@ internal static class KeyMap
             (Key.LeftAlt, KeyboardKey.LeftAlt), (Key.RightAlt, KeyboardKey.RightAlt),
             (Key.Minus, KeyboardKey.Minus), (Key.Equal, KeyboardKey.Equal), (Key.Comma, KeyboardKey.Comma),
             (Key.Period, KeyboardKey.Period), (Key.Slash, KeyboardKey.Slash), (Key.Backquote, KeyboardKey.Grave),
+            (Key.Backslash, KeyboardKey.Backslash),
         });
         // The keypad's Enter is Enter to the game.
         list.Add((Key.Enter, KeyboardKey.KpEnter));

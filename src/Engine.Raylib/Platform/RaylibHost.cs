@@ -40,7 +40,11 @@ public sealed class RaylibHost : IDisposable
             }
 
             NativeLog.Install();
-            var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint;
+            // No multisampling on the window itself: the scene draws into a target with the samples the
+            // settings choose, and the window only receives that image and the UI. A multisampled
+            // window would be resolved every frame for nothing, which alone costs over a core in
+            // software GL.
+            var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
             if (hidden)
             {
                 flags |= ConfigFlags.HiddenWindow;

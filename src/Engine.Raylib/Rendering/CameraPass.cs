@@ -82,10 +82,6 @@ internal sealed unsafe class CameraPass
             var probe = kind == PassKind.Capture ? null : ReflectionProbe.Nearest(world, cam.Node.WorldPosition);
             var cube = Probes?.CubemapOf(probe) ?? default;
             var strength = probe != null && cube.Id != 0 ? Math.Clamp(probe.Intensity, 0f, 1f) : 0f;
-            if (cube.Id == 0 && Probes != null)
-            {
-                cube = Probes.Black;
-            }
 
             _lit.SetEnvironment(cube, strength);
             _glass.SetEnvironment(cube, strength);

@@ -192,6 +192,10 @@ internal sealed unsafe class FlatPainter
         var rot = cam.Node.WorldRotation;
         var right = Vector3.Transform(Vector3.UnitX, rot);
         var up = Vector3.Transform(SpatialMath.Up, rot);
+        // The quality level's particle budget: that share of each emitter's particles is drawn, spread
+        // evenly through it, each a little more opaque so a cloud keeps its density.
+        var budget = Math.Clamp(world.Display.Quality.ParticleBudget, 0.05f, 1f);
+        var opacity = MathF.Min(1.6f, 1f / budget);
         foreach (var e in world.Rendering.Particles)
         {
             if (!e.IsLive || e.AliveCount == 0 || !Sees(cam.CullingMask, e))
@@ -207,11 +211,19 @@ internal sealed unsafe class FlatPainter
             SetBlend(e.Additive ? BlendMode.Additive : BlendMode.Alpha);
             var (st0, st1) = WorldQuads.WholeTexture(tex.TopDownRows);
             var eye = cam.Node.WorldPosition;
+            var share = 0f;
             foreach (ref readonly var p in e.Alive)
             {
+                share += budget;
+                if (share < 1f)
+                {
+                    continue;
+                }
+
+                share -= 1f;
                 var half = e.SizeOf(p) * 0.5f;
                 var fade = 1f - p.Age / p.Lifetime;
-                var color = Bridge.ToRl(e.ColorOf(p), MathF.Min(1f, fade * 1.5f));
+                var color = Bridge.ToRl(e.ColorOf(p), MathF.Min(1f, fade * 1.5f * opacity));
                 var at = e.WorldPositionOf(p);
                 Vector3 r, u;
                 switch (e.RenderMode)

@@ -13,8 +13,9 @@ internal readonly record struct BoundTexture(Texture2D Texture, bool TopDownRows
 }
 
 /// <summary>
-/// GPU copies of our textures and render targets. An image is uploaded again when its version changes;
-/// a replaced or released texture frees its GPU copy. Render targets read back into top-down rows, so
+/// GPU copies of our textures and render targets. An image is uploaded again, into the same GPU texture,
+/// when its version changes or the texture takes another image of the same size; a released texture
+/// frees its GPU copy. Render targets read back into top-down rows, so
 /// a target's pixels, a PNG made of them and a texture uploaded from that PNG all agree.
 /// </summary>
 internal sealed unsafe class GpuTextures : IDisposable
@@ -31,6 +32,7 @@ internal sealed unsafe class GpuTextures : IDisposable
         public ImageBuffer? Image;
         public int ImageVersion = int.MinValue;
         public TextureFilter Filter;
+        public TextureFiltering Filtering;
         public bool Repeat;
         public WeakReference<Texture>? Owner;
     }
@@ -45,6 +47,19 @@ internal sealed unsafe class GpuTextures : IDisposable
         Transparent = LoadTextureFromImage(white);
         White = new BoundTexture(new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 }, true);
     }
+
+    /// <summary>The quality level's filtering for textures that are not pixel art; a change reaches each
+    /// texture the next time it is drawn.</summary>
+    public TextureFiltering Filtering { get; set; } = TextureFiltering.Trilinear;
+
+    private static RlFilter FilterFor(TextureFiltering f) => f switch
+    {
+        TextureFiltering.Point => RlFilter.Point,
+        TextureFiltering.Bilinear => RlFilter.Bilinear,
+        TextureFiltering.Trilinear => RlFilter.Trilinear,
+        TextureFiltering.Anisotropic4 => RlFilter.Anisotropic4X,
+        _ => RlFilter.Anisotropic16X,
+    };
 
     /// <summary>The drawing library's 1×1 white texture.</summary>
     public BoundTexture White { get; }
@@ -90,7 +105,7 @@ internal sealed unsafe class GpuTextures : IDisposable
             _entries[texture.Id] = e;
         }
 
-        if (e.Gpu.Id == 0 || e.Image != image || e.Gpu.Width != image.Width || e.Gpu.Height != image.Height)
+        if (e.Gpu.Id == 0 || e.Gpu.Width != image.Width || e.Gpu.Height != image.Height)
         {
             if (e.Gpu.Id != 0)
             {
@@ -102,22 +117,21 @@ internal sealed unsafe class GpuTextures : IDisposable
             e.ImageVersion = image.Version;
             e.Filter = (TextureFilter)(-1);
         }
-        else if (e.ImageVersion != image.Version)
+        else if (e.Image != image || e.ImageVersion != image.Version)
         {
-            fixed (byte* p = image.Pixels)
-            {
-                UpdateTexture(e.Gpu, p);
-            }
-
-            GenTextureMipmaps(ref e.Gpu);
+            // Same size: the pixels go into the texture the GPU already holds (a new image handed to the
+            // texture, or the old one drawn on), so nothing is made or freed.
+            UpdateInPlace(ref e.Gpu, image);
+            e.Image = image;
             e.ImageVersion = image.Version;
         }
 
-        if (e.Filter != texture.Filter || e.Repeat != texture.Repeat)
+        if (e.Filter != texture.Filter || e.Repeat != texture.Repeat || e.Filtering != Filtering)
         {
             e.Filter = texture.Filter;
             e.Repeat = texture.Repeat;
-            SetTextureFilter(e.Gpu, texture.Filter == TextureFilter.Point ? RlFilter.Point : RlFilter.Trilinear);
+            e.Filtering = Filtering;
+            SetTextureFilter(e.Gpu, texture.Filter == TextureFilter.Point ? RlFilter.Point : FilterFor(Filtering));
             SetTextureWrap(e.Gpu, texture.Repeat ? TextureWrap.Repeat : TextureWrap.Clamp);
         }
 
@@ -165,12 +179,7 @@ internal sealed unsafe class GpuTextures : IDisposable
             e.ImageVersion = image.Version;
             if (image.Width == w && image.Height == h)
             {
-                var flipped = new byte[image.Pixels.Length];
-                CopyRowsFlipped(image.Pixels, flipped, w * 4, h);
-                fixed (byte* p = flipped)
-                {
-                    UpdateTexture(e.Target.Texture, p);
-                }
+                UploadRowsFlipped(e.Target.Texture, image);
             }
         }
 
@@ -254,11 +263,31 @@ internal sealed unsafe class GpuTextures : IDisposable
         }
     }
 
-    private static void CopyRowsFlipped(ReadOnlySpan<byte> src, Span<byte> dst, int stride, int rows)
+    private static void UpdateInPlace(ref Texture2D gpu, ImageBuffer image)
     {
-        for (var y = 0; y < rows; y++)
+        fixed (byte* p = image.Pixels)
         {
-            src.Slice(y * stride, stride).CopyTo(dst.Slice((rows - 1 - y) * stride, stride));
+            UpdateTexture(gpu, p);
+        }
+
+        if (gpu.Mipmaps > 1)
+        {
+            GenTextureMipmaps(ref gpu);
+        }
+    }
+
+    // A render target keeps its bottom row first: each top-down row of the image goes straight into
+    // its mirrored row, so no flipped copy of the image is ever made.
+    private static void UploadRowsFlipped(Texture2D target, ImageBuffer image)
+    {
+        var w = image.Width;
+        var h = image.Height;
+        fixed (byte* p = image.Pixels)
+        {
+            for (var y = 0; y < h; y++)
+            {
+                Rlgl.UpdateTexture(target.Id, 0, h - 1 - y, w, 1, PixelFormat.UncompressedR8G8B8A8, p + ((long)y * w * 4));
+            }
         }
     }
 

@@ -35,6 +35,7 @@ internal sealed unsafe class MeshShader : IDisposable
     private int _globalsVersion = -1;
     private readonly int _envStrength;
     private readonly int _planarStrength;
+    private readonly Texture2D _blackCube;
 
     public MeshShader(string fragment, string vertex = ShaderSources.MeshVertex)
     {
@@ -71,6 +72,9 @@ internal sealed unsafe class MeshShader : IDisposable
         if (env >= 0)
         {
             Shader.Locs[(int)ShaderLocationIndex.MapCubemap] = env;
+            // A cube sampler must always have a cube map on its unit, or GL refuses the draw.
+            _blackCube = ProbeCapture.MakeCube(1);
+            Material.Maps[(int)MaterialMapIndex.Cubemap].Texture = _blackCube;
         }
 
         var planar = GetShaderLocation(Shader, "reflectionTex");
@@ -197,10 +201,10 @@ internal sealed unsafe class MeshShader : IDisposable
         Set(_worldLightDir, lightDir);
     }
 
-    /// <summary>Per camera: the probe's cube map (a black one when none is live) and how much it shows.</summary>
+    /// <summary>Per camera: the probe's cube map (none: a black one) and how much it shows.</summary>
     public void SetEnvironment(Texture2D cubemap, float strength)
     {
-        Material.Maps[(int)MaterialMapIndex.Cubemap].Texture = cubemap;
+        Material.Maps[(int)MaterialMapIndex.Cubemap].Texture = cubemap.Id != 0 ? cubemap : _blackCube;
         if (_envStrength >= 0)
         {
             SetShaderValue(Shader, _envStrength, strength, ShaderUniformDataType.Float);
@@ -251,5 +255,7 @@ internal sealed unsafe class MeshShader : IDisposable
         }
 
         UnloadMaterial(Material);
+        var cube = _blackCube.Id;
+        GlFramebuffers.Delete(ref cube);
     }
 }

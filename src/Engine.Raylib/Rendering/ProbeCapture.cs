@@ -36,14 +36,7 @@ internal sealed unsafe class ProbeCapture : IDisposable
     private readonly CameraPass _pass;
     private int _frame;
 
-    public ProbeCapture(CameraPass pass)
-    {
-        _pass = pass;
-        Black = MakeCube(1, out _);
-    }
-
-    /// <summary>A 1×1 black cube map, bound when no probe is live (a cube sampler must always have one).</summary>
-    public Texture2D Black { get; }
+    public ProbeCapture(CameraPass pass) => _pass = pass;
 
     public Texture2D CubemapOf(ReflectionProbe? probe) =>
         probe != null && _cubes.TryGetValue(probe, out var c) && c.Complete
@@ -74,7 +67,8 @@ internal sealed unsafe class ProbeCapture : IDisposable
             if (cube.Size != size)
             {
                 Free(cube);
-                cube.Texture = MakeCube(size, out cube.Fbo).Id;
+                cube.Texture = MakeCube(size).Id;
+                cube.Fbo = GlFramebuffers.NewFramebuffer();
                 cube.Depth = GlFramebuffers.NewRenderbuffer(0, GlFramebuffers.DepthComponent24, size, size);
                 GlFramebuffers.BindFramebuffer(GlFramebuffers.Framebuffer, cube.Fbo);
                 GlFramebuffers.FramebufferRenderbuffer(GlFramebuffers.Framebuffer, GlFramebuffers.DepthAttachment, GlFramebuffers.Renderbuffer, cube.Depth);
@@ -147,7 +141,8 @@ internal sealed unsafe class ProbeCapture : IDisposable
         }
     }
 
-    private static Texture2D MakeCube(int size, out uint fbo)
+    /// <summary>A cube map of half floats with mip levels.</summary>
+    internal static Texture2D MakeCube(int size)
     {
         uint id;
         GlFramebuffers.GenTextures(1, &id);
@@ -165,7 +160,6 @@ internal sealed unsafe class ProbeCapture : IDisposable
         GlFramebuffers.TexParameteri(GlFramebuffers.TextureCubeMap, GlFramebuffers.TextureWrapR, GlFramebuffers.ClampToEdge);
         GlFramebuffers.GenerateMipmap(GlFramebuffers.TextureCubeMap);
         GlFramebuffers.BindTexture(GlFramebuffers.TextureCubeMap, 0);
-        fbo = GlFramebuffers.NewFramebuffer();
         return new Texture2D { Id = id, Width = size, Height = size, Mipmaps = 1, Format = PixelFormat.UncompressedR16G16B16A16 };
     }
 
@@ -205,7 +199,5 @@ internal sealed unsafe class ProbeCapture : IDisposable
         }
 
         _cubes.Clear();
-        var black = Black.Id;
-        GlFramebuffers.Delete(ref black);
     }
 }

@@ -99,6 +99,7 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
                 }
             }
 
+            _textures.Filtering = world.Display.Quality.Filtering;
             _probes.Update(world, main);
             for (var i = 0; i < cameras.Count; i++)
             {

@@ -26,6 +26,7 @@ public sealed class World : IDisposable
         Log = services.Log;
         Renderer = services.Renderer;
         Gallery = services.Gallery;
+        Work = services.Work;
         Random = services.Random;
         App = services.App;
         Network = services.Network;
@@ -71,6 +72,7 @@ public sealed class World : IDisposable
     public AssetLibrary Assets { get; }
     public OverlayGui OverlayGui { get; }
     public DeviceGallery Gallery { get; }
+    public BackgroundWork Work { get; }
     public Images Images { get; }
     public RandomSource Random { get; }
     public AppHost App { get; }
@@ -248,6 +250,25 @@ public sealed class World : IDisposable
         foreach (var list in _stepLists)
         {
             list.Compact();
+        }
+    }
+
+    /// <summary>
+    /// Tells the scene the application ends (see <see cref="AppHost.Closing"/>). Each handler runs
+    /// inside its own guard, so one failing handler costs none of the others.
+    /// </summary>
+    public void Close()
+    {
+        foreach (var handler in App.ClosingHandlers())
+        {
+            try
+            {
+                ((Action)handler)();
+            }
+            catch (Exception ex)
+            {
+                RecordFault("closing", ex);
+            }
         }
     }
 

@@ -10,6 +10,9 @@ public sealed class WorldServices
     public IAudioBackend Audio { get; init; } = new SilentAudio();
     public IInputSource Input { get; init; } = new ScriptedInput();
     public DeviceGallery Gallery { get; init; } = new MemoryGallery();
+
+    /// <summary>Where work taken off the frame runs; at once on the calling thread unless the game gives a worker.</summary>
+    public BackgroundWork Work { get; init; } = BackgroundWork.Inline;
     public RandomSource Random { get; init; } = new RandomSource(12345);
     public AppHost App { get; init; } = new AppHost();
     public IDisplayBackend Display { get; init; } = new NullDisplay();

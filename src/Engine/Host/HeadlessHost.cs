@@ -9,7 +9,7 @@ public static class HeadlessHost
 {
     public static World Create(SaveStore? store = null, ScriptedInput? input = null, RandomSource? random = null,
         DeviceGallery? gallery = null, NullRenderer? renderer = null, GameLog? log = null, NetworkAccess? network = null,
-        NullDisplay? display = null)
+        NullDisplay? display = null, BackgroundWork? work = null)
     {
         var services = new WorldServices
         {
@@ -22,6 +22,7 @@ public static class HeadlessHost
             Audio = new SilentAudio(),
             Display = display ?? new NullDisplay(),
             Network = network ?? new NetworkAccess(NetworkAccess.LoopbackProbeUrl),
+            Work = work ?? BackgroundWork.Inline,
         };
         return new World(services);
     }

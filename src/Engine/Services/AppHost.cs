@@ -24,4 +24,11 @@ public sealed class AppHost
 
     /// <summary>Asks the application to close at the end of the frame.</summary>
     public void Quit() => QuitRequested = true;
+
+    /// <summary>Raised once by <see cref="World.Close"/> when the application is about to end (the
+    /// window closed, or the game quit), while the scene is still whole: the last chance to store
+    /// what a scene keeps until it is left.</summary>
+    public event Action? Closing;
+
+    internal Delegate[] ClosingHandlers() => Closing?.GetInvocationList() ?? [];
 }

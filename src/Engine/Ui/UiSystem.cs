@@ -43,6 +43,20 @@ public sealed class UiSystem
 
     public UiInputField? FocusedField => _focused;
 
+    /// <summary>Gives a live field the keyboard, as a click on it would (ending the edit of another).</summary>
+    public void Focus(UiInputField field)
+    {
+        ArgumentNullException.ThrowIfNull(field);
+        if (_focused == field || !field.IsLive || !field.Interactable)
+        {
+            return;
+        }
+
+        EndEdit();
+        _focused = field;
+        field.Focused = true;
+    }
+
     public UiDropdown? OpenDropdown => _open;
 
     internal void Add(Widget w)

@@ -30,6 +30,7 @@ public sealed partial class VehicleController
     {
         var settings = VehiclePhysics.GlobalSettings(World);
         var position = Node.WorldPosition;
+        _impact = 0f;
         var attitude = Attitude();
 
         var support = Suspension(position, attitude, dt, settings.Gravity, out var frontGround, out var rearGround, out var leftGround, out var rightGround);
@@ -41,6 +42,10 @@ public sealed partial class VehicleController
         _velocity.Y = 0f;
         position = Sweep(position, position + _velocity * dt);
         position = PushOutOfWalls(position, dt);
+        if (_impact > 0f)
+        {
+            Impact?.Invoke(_impact);
+        }
 
         Attitude(dt, frontGround, rearGround, leftGround, rightGround);
         if (position.Y < FallLimit)
@@ -281,6 +286,7 @@ public sealed partial class VehicleController
         var into = Vector3.Dot(_velocity, normal);
         if (into < 0f)
         {
+            _impact = MathF.Max(_impact, -into);
             _velocity -= normal * into * 1.25f;
         }
 
@@ -315,6 +321,7 @@ public sealed partial class VehicleController
             var into = Vector3.Dot(_velocity, normal);
             if (into < 0f)
             {
+                _impact = MathF.Max(_impact, -into);
                 // The speed into the wall goes (with a small bounce); along the wall the car slides on,
                 // losing only what the rub of that impact takes, so a car touching a barrier grinds on
                 // at speed instead of sticking to it.

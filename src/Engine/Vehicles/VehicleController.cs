@@ -94,6 +94,14 @@ public sealed partial class VehicleController : Component, IFixedBody
     private float _latAccel;
     private Vector3 _startPosition;
     private float _startYaw;
+    private float _impact;
+
+    /// <summary>
+    /// Raised after a physics step in which the car hit something solid (a barrier, a wall, a parked
+    /// car), with the speed it had into it in metres per second; a car only grinding along a wall
+    /// reports the little speed its steering puts into it.
+    /// </summary>
+    public event Action<float>? Impact;
 
     /// <summary>Speed along the car's heading in km/h (negative when reversing).</summary>
     public float SignedSpeed { get; private set; }

@@ -24,6 +24,8 @@ public static class GameScenes
         GarageSceneBuilder.AddExtension(ShellInstaller.Install);
         GarageSceneBuilder.AddExtension(LanguageChoice.Install);
         GarageSceneBuilder.AddExtension(GarageClock.Install);
+        GarageSceneBuilder.AddExtension(CheatConsole.Install);
+        GarageSceneBuilder.AddExtension(RepairPanel.Install);
         world.Scenes.Register(GarageSceneBuilder.SceneName, GarageSceneBuilder.Build);
         TrackContent.Register(world);
         // Last, so the buttons it gives its effects to are all there.

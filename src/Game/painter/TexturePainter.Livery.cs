@@ -83,11 +83,24 @@ public sealed partial class TexturePainter
     private IEnumerator<object?> SaveTextureToFile(ImageBuffer image, int slot, bool storeChoice)
     {
         brushCounter = 0;
-        var png = Images.EncodePng(image);
         var fileName = PaintedLivery.FileName(CarIndex, slot);
         var album = PaintedLivery.AlbumName(World.App);
         World.Gallery.QueryPermission();
-        var written = World.Gallery.SaveImage(png, album, fileName);
+        // The encode and the write take longer than a frame: they run off the main thread, on the
+        // image read back above (which nothing draws on any more), and the outcome is handled here.
+        var gallery = World.Gallery;
+        var job = World.Work.Run(() => gallery.SaveImage(Images.EncodePng(image), album, fileName));
+        if (!job.IsDone)
+        {
+            yield return job;
+        }
+
+        var written = job.Fault == null && job.Result;
+        if (job.Fault != null)
+        {
+            World.Log.Error($"Livery {fileName}: {job.Fault.Message}");
+        }
+
         _liveryWritesPending = Math.Max(0, _liveryWritesPending - 1);
         LastLiveryWriteFailed = !written;
         if (written)

@@ -221,6 +221,34 @@ public class VehicleControllerTests
         Assert.Empty(world.Faults);
     }
 
+    [Fact]
+    public void A_hit_reports_the_speed_into_the_wall_once_and_a_car_resting_on_it_reports_next_to_nothing()
+    {
+        var world = HeadlessHost.Create();
+        VehicleFixture.Ground(world);
+        VehicleFixture.Wall(world, new Vector3(0f, 0.5f, 40f), new Vector3(20f, 1.2f, 1f));
+        var car = VehicleFixture.Car(world, new Vector3(0f, 0.1f, 0f));
+        var impacts = new List<(float Speed, float Before)>();
+        var before = 0f;
+        car.Impact += speed => impacts.Add((speed, before));
+        world.Tick();
+        car.ThrottleInput = 1f;
+
+        for (var i = 0; i < 64 * 8; i++)
+        {
+            before = car.Velocity.Z;
+            world.Tick();
+        }
+
+        // The first contact carries the whole approach speed; pressing on afterwards adds only what
+        // one step of throttle gives.
+        Assert.NotEmpty(impacts);
+        Assert.InRange(impacts[0].Speed, 10f, impacts[0].Before + 0.5f);
+        Assert.InRange(impacts[0].Speed, impacts[0].Before * 0.8f, float.MaxValue);
+        Assert.All(impacts.Skip(2), hit => Assert.InRange(hit.Speed, 0f, 1.5f));
+        Assert.Empty(world.Faults);
+    }
+
     [Theory]
     [InlineData(20f, 0f)]
     [InlineData(20f, 1f)]

@@ -169,4 +169,30 @@ public class TrackScenesTests
         Assert.Equal(stored, asset.Color);
         Assert.Empty(world.Faults);
     }
+
+    [Theory]
+    [InlineData(1, true)]
+    [InlineData(0, false)]
+    [InlineData(2, false)]
+    public void The_track_probe_reflects_on_the_car_only_while_the_option_is_one(int stored, bool kept)
+    {
+        using var world = GameWorlds.Loaded(TrackCatalog.All[0].SceneName, frames: 3, before: w => w.Store.StoreInt("Reflection", stored));
+        var car = world.Graph.FindObjectOfType<CarSpawner>()!.Player!;
+
+        var probe = ReflectionProbe.Nearest(world, car.Node.WorldPosition);
+
+        if (!kept)
+        {
+            Assert.Null(probe);
+            return;
+        }
+
+        Assert.NotNull(probe);
+        Assert.Same(car.Node, probe.Node.Parent);
+        Assert.True(probe.CaptureCount >= 3, $"{probe.CaptureCount} captures");
+        HeadlessHost.InputOf(world).Hold(Key.W);
+        world.RunSeconds(2f);
+        Assert.True(Vector3.Distance(car.Node.WorldPosition, probe.CaptureCamera!.Node.WorldPosition) < 0.01f);
+        Assert.Empty(world.Faults);
+    }
 }

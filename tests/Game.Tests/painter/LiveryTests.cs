@@ -1,6 +1,7 @@
 using TuneGarage.Engine;
 using TuneGarage.Engine.Media;
 using TuneGarage.Game.Garage;
+using TuneGarage.Game.Painter;
 
 namespace TuneGarage.Game.Tests.Painter;
 
@@ -87,6 +88,42 @@ public class LiveryTests
         Assert.True(f.World.Graph.IsObjectActive(f.Banner.Object));
         RunTo(4.25f);
         Assert.False(f.World.Graph.IsObjectActive(f.Banner.Object));
+        Assert.Empty(f.World.Faults);
+    }
+
+    [Fact]
+    public void A_write_still_under_way_holds_the_choice_the_banner_and_the_leave_until_it_is_done()
+    {
+        var work = new QueuedWork();
+        var f = PainterFixture.Create(rasterise: true, work: work);
+        var mode = f.World.Graph.CreateObject("Mode").AddComponent<PainterMode>(m =>
+        {
+            m.Painter = f.Painter;
+            m.PainterRoot = f.Painter.Object;
+            m.Screen = f.World.Graph.CreateObject("Screen");
+        });
+        mode.Open();
+        f.World.RunSeconds(0.5f);
+        f.Painter.ApplyDecals();
+        f.World.Tick();
+
+        f.Painter.SaveLivery(2);
+        f.World.RunSeconds(3f);
+        // Baked at once, but the file is not written yet: nothing may pass for saved.
+        Assert.Equal(1, work.Queued);
+        Assert.True(f.Painter.LiveryWritePending);
+        Assert.StartsWith("BakedLivery", f.Rig.BaseMaterial.MainTexture!.Name);
+        Assert.Equal(0, f.Store.FetchInt(f.LiveryKey(1), 0));
+        Assert.False(f.World.Graph.IsObjectActive(f.Banner.Object));
+        mode.Close();
+        f.World.Tick();
+        Assert.True(mode.IsOpen);
+
+        work.RunQueued();
+        f.World.Tick(2);
+        Assert.True(f.Gallery.Contains(Album, "Livery_12.png"));
+        Assert.Equal(101, f.Store.FetchInt(f.LiveryKey(1)));
+        Assert.False(mode.IsOpen);
         Assert.Empty(f.World.Faults);
     }
 

@@ -41,7 +41,7 @@ internal sealed class PainterFixture
     public NodeTransform Cursor => Painter.Cursor;
     public NodeTransform Mirror => Painter.MirrorCursor!;
 
-    public static PainterFixture Create(int canvasSize = 16, bool rasterise = false, Action<TexturePainter>? configure = null, int car = 1)
+    public static PainterFixture Create(int canvasSize = 16, bool rasterise = false, Action<TexturePainter>? configure = null, int car = 1, BackgroundWork? work = null)
     {
         var store = new MemorySaveStore();
         var gallery = new MemoryGallery();
@@ -52,7 +52,7 @@ internal sealed class PainterFixture
             SoftwareTargetRasterizer.Install(renderer);
         }
 
-        var world = HeadlessHost.Create(store: store, input: input, gallery: gallery, renderer: renderer);
+        var world = HeadlessHost.Create(store: store, input: input, gallery: gallery, renderer: renderer, work: work);
         StampTemplates.Register(world);
         var graph = world.Graph;
 

@@ -7,17 +7,16 @@ namespace TuneGarage.Game.Content.Shell;
 public static class SceneSettings
 {
     /// <summary>Adds the object that applies the stored graphics settings when the scene starts;
-    /// <paramref name="isFirstScene"/> only on the scene the game opens with. The frame-time readout
-    /// sits at <paramref name="overlayAt"/> along the top of the screen: where the scene's own top bar
-    /// has the least that matters.</summary>
-    public static Load_Settings Add(World world, bool isFirstScene, TextAnchor overlayAt = TextAnchor.UpperCenter)
+    /// <paramref name="isFirstScene"/> only on the scene the game opens with.</summary>
+    public static Load_Settings Add(World world, bool isFirstScene)
     {
         ArgumentNullException.ThrowIfNull(world);
         var o = world.Graph.CreateObject("GraphicsSettings");
         return o.AddComponent<Load_Settings>(s =>
         {
             s.isFirstScene = isFirstScene;
-            s.alignment = overlayAt;
+            // The scenes keep their own readouts in the top corners; the frame time goes in between.
+            s.alignment = TextAnchor.UpperCenter;
         });
     }
 

@@ -14,8 +14,9 @@ public static class ShellInstaller
     {
         ArgumentNullException.ThrowIfNull(world);
         ArgumentNullException.ThrowIfNull(ctx);
-        // The clock holds the top centre and the balance the right; the readout covers the title.
-        SceneSettings.Add(world, isFirstScene: false, overlayAt: TextAnchor.UpperLeft);
+        // The title and the music controls hold the left of the top bar and the balance the right: the
+        // readout goes over the clock, the one thing there the player does not act on.
+        SceneSettings.Add(world, isFirstScene: false);
         var cameraOptions = SceneSettings.CameraEffects(ctx.Camera);
         // The view behind the open options panel goes soft.
         var backEffect = ctx.Camera.FindComponent<CameraBlur>() ?? ctx.Camera.Object.AddComponent<CameraBlur>(b => b.Enabled = false);

@@ -98,6 +98,7 @@ public static class CarTemplates
             n.CarNumber = def.Index;
         });
         root.AddComponent<DetailsLoader>(d => d.CarName = def.CarName);
+        root.AddComponent<CarDamage>(d => d.CarName = def.CarName);
         root.AddComponent<CarHeadlights>(h => h.Beam = HeadlightBeam(world, def, root));
         root.AddComponent<SoundSource>(s => s.Volume = 0.8f);
         root.AddComponent<Hupe>(h =>
