@@ -63,14 +63,15 @@ public sealed partial class ParticleEmitter
         return into.Count;
     }
 
+    // Only an emitter that collides holds an event store; it is made with the pool, or on the first
+    // step after collisions are switched on.
     private void BeginCollisionStep()
     {
-        if (_events.Length != _pool.Length)
+        _eventCount = 0;
+        if (Collides && _events.Length != _pool.Length)
         {
             _events = new ParticleCollisionEvent[_pool.Length];
         }
-
-        _eventCount = 0;
     }
 
     // Casts along the step from `was` to the particle's new position; on a hit, answers the collision.

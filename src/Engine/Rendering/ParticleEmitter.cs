@@ -138,6 +138,7 @@ public sealed partial class ParticleEmitter : Component
     protected internal override void OnCreate()
     {
         _pool = new Particle[Math.Max(1, MaxParticles)];
+        BeginCollisionStep();
         _rng = (uint)CreationOrder * 2654435761u | 1u;
     }
 
