@@ -2,7 +2,7 @@
 # Frame time of the first scene in the real window against a bare loop drawing the same meshes with
 # the same shader, as a ratio. Runs under a virtual screen unless a display is already there.
 #   bench/window-bench.sh [FRAMES_PER_ROUND] [SCENE] [PRESET]   (the first scene unless named)
-# PRESET: graphics settings applied after the load: off, default, q0, q4 or all (see GraphicsPresets.cs).
+# PRESET: graphics settings applied after the load: off, default, nomirrors, q0, q4 or all (see GraphicsPresets.cs).
 set -euo pipefail
 cd "$(dirname "$0")/.."
 # Nothing run here may reach past this machine: the connectivity probe asks a closed local port.

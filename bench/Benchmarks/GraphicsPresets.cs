@@ -6,13 +6,13 @@ namespace TuneGarage.Benchmarks;
 /// <summary>The graphics settings a window benchmark runs the scene with, applied after it loaded.</summary>
 public static class GraphicsPresets
 {
-    public static readonly string[] Names = ["off", "default", "q0", "q4", "all"];
+    public static readonly string[] Names = ["off", "default", "nomirrors", "q0", "q4", "all"];
 
     /// <summary>
     /// off: no post-process layer, 8-bit, no camera effects, no probe, no mirrors, no multisampling, quality 0.
     /// default: what a first run gives (layer on with the volume's bloom, HDR, no temporal anti-aliasing,
     /// no multisampling, quality 1; the options' camera bloom, contrast and reflection probe off).
-    /// q0 and q4: the default at quality 0 and 4. all: q4 with temporal anti-aliasing, 4 samples, the
+    /// nomirrors: the default without the planar mirrors. q0 and q4: the default at quality 0 and 4. all: q4 with temporal anti-aliasing, 4 samples, the
     /// camera effects and the probe.
     /// </summary>
     public static bool Apply(World world, string preset)
@@ -56,7 +56,7 @@ public static class GraphicsPresets
         world.Graph.FindObjectsOfType(mirrors);
         foreach (var mirror in mirrors)
         {
-            mirror.Enabled = !off;
+            mirror.Enabled = !off && preset != "nomirrors";
         }
 
         return true;

@@ -55,6 +55,54 @@ public sealed class PostEffectsTests(WindowFixture window)
     }
 
     [WindowFact]
+    public void TemporalAntiAliasingBlendsEdgesFromJitteredFrames()
+    {
+        using var world = window.NewWorld();
+        var cam = Camera(world, new Vector3(0f, 0f, 5f), Vector3.Zero);
+        cam.AllowHDR = false;
+        var layer = cam.Object.AddComponent<PostProcessLayer>();
+        var quad = Quad(world, "Tilted", Vector3.Zero, 2f, 2f, Unlit(ColorF.White, ColorF.Black));
+        quad.Node.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 0.35f);
+
+        var plain = Shot(world);
+        layer.AntiAliasing = AntiAliasingMode.Temporal;
+        for (var i = 0; i < 12; i++)
+        {
+            window.Window.RunFrame(world);
+        }
+
+        var smooth = Shot(world);
+
+        Assert.Equal(0, Intermediate(plain));
+        Assert.True(Intermediate(smooth) > 40, $"{Intermediate(smooth)} blended edge pixels after the history filled");
+        // The inside of the quad stays white and the background dark: the history does not smear them.
+        Assert.True(Brightness(smooth, WindowFixture.Width / 2, WindowFixture.Height / 2) > 240);
+        Assert.True(Brightness(smooth, 10, 10) < 15);
+        Assert.Empty(world.Faults);
+    }
+
+    [WindowFact]
+    public void DynamicResolutionDrawsTheSceneSmallerAfterSlowFrames()
+    {
+        using var world = window.NewWorld();
+        var cam = Camera(world, new Vector3(0f, 0f, 5f), Vector3.Zero);
+        Quad(world, "Quad", Vector3.Zero, 2f, 2f, Unlit(ColorF.White, ColorF.Black));
+        window.Window.RunFrame(world);
+        Assert.Equal(WindowFixture.Width, window.Renderer!.Screen.Width);
+
+        cam.AllowDynamicResolution = true;
+        for (var i = 0; i < 5; i++)
+        {
+            world.Rendering.DynamicResolution.Observe(1f);
+        }
+
+        window.Window.RunFrame(world);
+        Assert.Equal(WindowFixture.Width / 2, window.Renderer.Screen.Width);
+        Assert.Equal(WindowFixture.Height / 2, window.Renderer.Screen.Height);
+        Assert.Empty(world.Faults);
+    }
+
+    [WindowFact]
     public void TheFloorShowsTheMirrorImageOfWhatStandsOnIt()
     {
         using var world = window.NewWorld();
@@ -93,6 +141,42 @@ public sealed class PostEffectsTests(WindowFixture window)
         Assert.True(redWith > redWithout + 40, $"red on the floor below the box: {redWith} mirrored, {redWithout} plain");
         Assert.Null(mirror.m_ReflectionTexture);
         Assert.Empty(mirror.m_ReflectionCameras);
+        Assert.Empty(world.Faults);
+    }
+
+    [WindowFact]
+    public void MetalReflectsWhatTheProbeSawWhereItLies()
+    {
+        using var world = window.NewWorld();
+        var cam = Camera(world, new Vector3(0f, 3f, -6f), Vector3.Zero);
+        cam.ClearColor = ColorF.Black;
+        // Green fills only the upper half of the view along +z; below it and all round there is black.
+        var wall = Quad(world, "Green wall", new Vector3(0f, 15f, 20f), 60f, 30f, Unlit(new ColorF(0.1f, 0.9f, 0.2f), ColorF.Black));
+        wall.Node.LocalRotation = Quaternion.CreateFromAxisAngle(SpatialMath.Up, MathF.PI);
+        var metal = new Material("Chrome", ShaderKind.Lit) { Color = ColorF.White };
+        metal.SetFloatProperty("_Metallic", 1f);
+        metal.SetFloatProperty("_Glossiness", 1f);
+        var plate = world.Graph.CreateObject("Plate");
+        var plane = new MeshBuilder();
+        plane.AddPlane(new Vector2(3f, 3f), Vector3.Zero);
+        plate.AddComponent<MeshRenderer>(r =>
+        {
+            r.Mesh = plane.Build("Plate");
+            r.SharedMaterial = metal;
+        });
+        var probe = world.Graph.CreateObject("Probe");
+        probe.AddComponent<ReflectionProbe>();
+
+        var lit = Shot(world);
+        world.Graph.ActivateObject(probe, false);
+        var studio = Shot(world);
+
+        // The plate's centre reflects the view up and on along +z: into the green.
+        var centre = cam.WorldToScreenPoint(Vector3.Zero, out _);
+        var c = lit.GetPixel((int)centre.X, (int)centre.Y);
+        Assert.True(c.G > 120 && c.G > c.R * 2 && c.G > c.B * 2, $"the plate shows {c} with the probe");
+        var s = studio.GetPixel((int)centre.X, (int)centre.Y);
+        Assert.False(s.G > s.R * 2 && s.G > s.B * 2, $"the plate shows {s} without the probe");
         Assert.Empty(world.Faults);
     }
 

@@ -102,7 +102,7 @@ public sealed unsafe class RaylibAudio : IAudioBackend
                 continue;
             }
 
-            var volume = Math.Clamp(source.Volume, 0f, 1f);
+            var volume = Math.Clamp(source.HeardVolume, 0f, 1f);
             if (volume != voice.Volume)
             {
                 SetSoundVolume(voice.Sound, volume);
@@ -137,7 +137,7 @@ public sealed unsafe class RaylibAudio : IAudioBackend
     // The core's clock decides when a streamed track ends; the device only follows it.
     private void SyncStream(SoundSource source, Voice voice, Streamed streamed)
     {
-        var volume = Math.Clamp(source.Volume, 0f, 1f);
+        var volume = Math.Clamp(source.HeardVolume, 0f, 1f);
         if (volume != voice.Volume)
         {
             SetAudioStreamVolume(streamed.Stream, volume);

@@ -98,6 +98,11 @@ public sealed class RaylibHost : IDisposable
             return false;
         }
 
+        if (IsWindowResized())
+        {
+            world.Display.NoteWindowResized(GetScreenWidth(), GetScreenHeight());
+        }
+
         world.Tick(Math.Clamp(GetFrameTime(), 0f, MaxFrameSeconds));
         return !world.App.QuitRequested;
     }

@@ -155,8 +155,19 @@ internal sealed unsafe class CameraPass
         Rlgl.LoadIdentity();
     }
 
-    private static void ClearFor(Camera cam, int width, int height)
+    private void ClearFor(Camera cam, int width, int height)
     {
+        if (cam.ClearFrom is { } from && from != cam.Target)
+        {
+            CopyTarget(from, width, height);
+            return;
+        }
+
+        if (!cam.ClearsThisRender)
+        {
+            return;
+        }
+
         switch (cam.Clear)
         {
             case CameraClear.Color:
@@ -174,6 +185,19 @@ internal sealed unsafe class CameraPass
         }
     }
 
+    // The other target's pixels as they are, alpha included: drawn over the whole target without
+    // blending, the way GL stores it (the negative source height), so the copy matches it row for row.
+    private void CopyTarget(RenderTexture from, int width, int height)
+    {
+        var source = _textures.Target(from).Texture;
+        Rlgl.DrawRenderBatchActive();
+        GlNative.ClearDepth();
+        Rlgl.DisableColorBlend();
+        DrawTexturePro(source, new Rectangle(0, 0, source.Width, -source.Height), new Rectangle(0, 0, width, height), Vector2.Zero, 0f, Color.White);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
+    }
+
     private void Collect(World world, Camera cam, float drawDistance)
     {
         _opaque.Clear();
@@ -184,7 +208,7 @@ internal sealed unsafe class CameraPass
         var frustum = Frustum.Of(cam.ViewMatrix * cam.ProjectionMatrix);
         foreach (var r in world.Rendering.Meshes)
         {
-            if (!r.IsLive || !r.Visible || r.Mesh == null || r.Mesh.TriangleCount == 0 || !Sees(mask, r))
+            if (!r.IsLive || !r.Visible || r.Mesh == null || r.Mesh.TriangleCount == 0 || !Sees(mask, r) || !cam.DrawsThisRender(r))
             {
                 continue;
             }
@@ -224,7 +248,7 @@ internal sealed unsafe class CameraPass
 
         foreach (var s in world.Rendering.Sprites)
         {
-            if (s.IsLive && s.Sprite != null && Sees(mask, s))
+            if (s.IsLive && s.Sprite != null && Sees(mask, s) && cam.DrawsThisRender(s) && MaySee(frustum, s))
             {
                 _flat.Add(new DrawItem { Source = s, Order = s.SortingOrder, Distance = Vector3.DistanceSquared(eye, s.Node.WorldPosition) });
             }
@@ -232,7 +256,7 @@ internal sealed unsafe class CameraPass
 
         foreach (var t in world.Rendering.Texts)
         {
-            if (t.IsLive && t.Text.Length > 0 && Sees(mask, t))
+            if (t.IsLive && t.Text.Length > 0 && Sees(mask, t) && cam.DrawsThisRender(t))
             {
                 _flat.Add(new DrawItem { Source = t, Order = t.SortingOrder, Distance = Vector3.DistanceSquared(eye, t.Node.WorldPosition) });
             }
@@ -243,6 +267,17 @@ internal sealed unsafe class CameraPass
     }
 
     private static bool Sees(int mask, Component c) => (mask & (1 << c.Object.Layer)) != 0;
+
+    // A sprite's quad in its object's XY plane: one far from the view (a pile of painter stamps seen
+    // by a reflection camera, say) costs nothing.
+    private static bool MaySee(in Frustum frustum, SpriteRenderer s)
+    {
+        var sprite = s.Sprite!;
+        var size = sprite.WorldSize;
+        var centre = new Vector3((0.5f - sprite.Pivot.X) * size.X, (0.5f - sprite.Pivot.Y) * size.Y, 0f);
+        var half = new Vector3(size.X * 0.5f, size.Y * 0.5f, 0f);
+        return frustum.MaySee(centre - half, centre + half, s.Node.WorldMatrix);
+    }
 
     // The quality level's draw distance: a mesh whose bounding sphere lies wholly beyond it is skipped.
     private static bool BeyondDrawDistance(Aabb bounds, in Matrix4x4 world, Vector3 eye, float drawDistance)

@@ -260,6 +260,12 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
     {
         var previous = RenderHooks.Begin(world, cam, _willDraw);
         var target = _textures.Target(cam.Target!);
+        if (cam.ClearFrom != null)
+        {
+            // Made (or resized) here, not while the camera's own target is bound.
+            _textures.Target(cam.ClearFrom);
+        }
+
         BeginTextureMode(target);
         try
         {
@@ -272,6 +278,7 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
         }
 
         cam.Target!.RenderCount++;
+        cam.NoteRendered();
     }
 
     private unsafe void Capture()

@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace TuneGarage.Engine;
 
 /// <summary>The world's sound sources, the listener volume and the mirror to the audio device.</summary>
@@ -30,11 +32,14 @@ public sealed class SoundPlayer : IDisposable
         _backend.Forget(s);
     }
 
-    internal void Advance(float unscaledDelta)
+    /// <summary>Moves every source's clock on and works out what the listener at <paramref name="listener"/>
+    /// (none: positional sources are heard at their own volume) hears of each.</summary>
+    internal void Advance(float unscaledDelta, Vector3? listener = null)
     {
         foreach (var s in _sources)
         {
             s.Advance(unscaledDelta);
+            s.Hear(listener);
         }
 
         if (_backend.IsReady)

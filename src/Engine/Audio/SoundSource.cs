@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace TuneGarage.Engine;
 
 /// <summary>
@@ -16,11 +18,15 @@ public sealed class SoundSource : Component
     /// <summary>The sound group the source belongs to (for mixing by group).</summary>
     public string MixerGroup = "";
 
-    /// <summary>Positional fall-off: full volume within <see cref="MinDistance"/>, silent beyond
-    /// <see cref="MaxDistance"/> of the listener. The mix does not apply it yet: every source is heard at
-    /// its own volume.</summary>
+    /// <summary>A positional source fades with its distance from the listener (the main camera): full
+    /// volume within <see cref="MinDistance"/>, falling linearly to silence at <see cref="MaxDistance"/>.
+    /// Other sources (menus, music) are heard at their own volume wherever they are.</summary>
+    public bool Spatial;
     public float MinDistance = 1f;
     public float MaxDistance = 500f;
+
+    /// <summary>The volume as heard this frame: <see cref="Volume"/> times the positional fall-off.</summary>
+    public float HeardVolume { get; internal set; } = 1f;
 
     /// <summary>Seconds into the clip.</summary>
     public float PlaybackTime { get; internal set; }
@@ -74,6 +80,19 @@ public sealed class SoundSource : Component
     }
 
     protected internal override void OnDisable() => IsPlaying = false;
+
+    internal void Hear(Vector3? listener)
+    {
+        var fall = 1f;
+        if (Spatial && listener is { } at)
+        {
+            var distance = Vector3.Distance(Node.WorldPosition, at);
+            var span = MaxDistance - MinDistance;
+            fall = distance <= MinDistance ? 1f : distance >= MaxDistance || span <= 0f ? 0f : 1f - (distance - MinDistance) / span;
+        }
+
+        HeardVolume = Volume * fall;
+    }
 
     internal void Advance(float unscaledDelta)
     {

@@ -16,6 +16,9 @@ public sealed partial class SceneGraph
     private readonly List<Component> _buildPending = new();
     private readonly List<SceneObject> _persistentRoots = new();
     private int _creationCounter;
+
+    /// <summary>The creation order of the newest component made so far.</summary>
+    internal int LastCreationOrder => _creationCounter;
     private Scene? _buildScene;
     private Scene? _stagingScene;
     private bool _componentsDirty;

@@ -151,7 +151,7 @@ public sealed class World : IDisposable
         _frame.Run();
         Sequences.RunDue();
         _late.Run();
-        Sound.Advance(Clock.UnscaledDeltaSeconds);
+        Sound.Advance(Clock.UnscaledDeltaSeconds, Camera.Main(this)?.Node.WorldPosition);
 
         _beforeRender.Run();
         OverlayGui.BeginFrame();

@@ -21,10 +21,10 @@ public sealed record QualityLevel(string Name, int PixelLights, float ParticleBu
     /// <summary>The five levels, cheapest first. Index 1 is what a first run selects.</summary>
     public static IReadOnlyList<QualityLevel> Standard { get; } =
     [
-        new("Very Low", 1, 0.25f, TextureFiltering.Point, 2, 0.35f, 32),
-        new("Low", 2, 0.5f, TextureFiltering.Bilinear, 3, 0.55f, 64),
-        new("Medium", 4, 0.75f, TextureFiltering.Trilinear, 4, 0.75f, 128),
-        new("High", 6, 1f, TextureFiltering.Anisotropic4, 5, 1f, 128),
+        new("Very Low", 2, 0.4f, TextureFiltering.Point, 2, 0.35f, 32),
+        new("Low", 4, 0.75f, TextureFiltering.Bilinear, 3, 0.55f, 64),
+        new("Medium", 6, 1f, TextureFiltering.Trilinear, 4, 0.75f, 128),
+        new("High", 8, 1f, TextureFiltering.Anisotropic4, 5, 1f, 128),
         new("Ultra", 8, 1f, TextureFiltering.Anisotropic16, 6, 1f, 256),
     ];
 }

@@ -38,8 +38,8 @@ public static class VehiclePhysics
 
     public static Camera? ActiveCamera(World world) => GlobalSettings(world).ActiveCamera;
 
-    /// <summary>A new sound source on a child object of <paramref name="parent"/>, set up but not playing
-    /// unless <paramref name="playNow"/>.</summary>
+    /// <summary>A new positional sound source on a child object of <paramref name="parent"/>, set up but
+    /// not playing unless <paramref name="playNow"/>.</summary>
     public static SoundSource CreateSoundSource(SceneObject parent, string name, SoundClip? clip, float volume, bool loop, bool playNow = false)
     {
         ArgumentNullException.ThrowIfNull(parent);
@@ -49,6 +49,7 @@ public static class VehiclePhysics
             s.Clip = clip;
             s.Volume = volume;
             s.Loop = loop;
+            s.Spatial = true;
         });
         if (playNow)
         {

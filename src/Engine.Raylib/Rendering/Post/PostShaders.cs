@@ -92,6 +92,8 @@ internal static class PostShaders
             vec3 cur = texture(texture0, uv).rgb;
             vec3 lo = cur;
             vec3 hi = cur;
+            vec3 m1 = cur;
+            vec3 m2 = cur * cur;
             float nearest = texture(depthTex, uv).r;
             vec2 nearestUv = uv;
             for (int y = -1; y <= 1; y++)
@@ -103,6 +105,8 @@ internal static class PostShaders
                     vec3 s = texture(texture0, o).rgb;
                     lo = min(lo, s);
                     hi = max(hi, s);
+                    m1 += s;
+                    m2 += s * s;
                     float d = texture(depthTex, o).r;
                     if (d < nearest) { nearest = d; nearestUv = o; }
                 }
@@ -113,7 +117,11 @@ internal static class PostShaders
             vec4 prev = reproject * ndc;
             vec2 puv = prev.xy / prev.w * 0.5 + 0.5 + (uv - nearestUv);
             bool inside = hasHistory == 1 && prev.w > 0.0 && all(greaterThanEqual(puv, vec2(0.0))) && all(lessThanEqual(puv, vec2(1.0)));
-            vec3 hist = clamp(texture(historyTex, puv).rgb, lo, hi);
+            // Clamp to the neighbourhood's spread about its mean (inside its min and max): tighter than
+            // the min-max box, so an object moving on its own leaves no trail.
+            vec3 mean = m1 / 9.0;
+            vec3 spread = sqrt(max(m2 / 9.0 - mean * mean, 0.0));
+            vec3 hist = clamp(texture(historyTex, puv).rgb, max(lo, mean - spread), min(hi, mean + spread));
             float wc = (1.0 - feedback) / (1.0 + luma(cur));
             float wh = feedback / (1.0 + luma(hist));
             vec3 outColor = inside ? (cur * wc + hist * wh) / (wc + wh) : cur;
@@ -141,13 +149,17 @@ internal static class PostShaders
         {
             vec2 uv = fragTexCoord;
             vec3 c = texture(texture0, uv).rgb;
-            c = mix(c, texture(blurTex, uv).rgb, blurAmount);
-            c += texture(bloomTex, uv).rgb * bloomIntensity;
+            // Uniform branches: an effect that is off costs no texture read.
+            if (blurAmount > 0.0) c = mix(c, texture(blurTex, uv).rgb, blurAmount);
+            if (bloomIntensity > 0.0) c += texture(bloomTex, uv).rgb * bloomIntensity;
             c = hdr == 1 ? shoulder(max(c, 0.0)) : clamp(c, 0.0, 1.0);
             c = (c - 0.5) * grade.x + 0.5;
             c = mix(vec3(luma(c)), c, grade.y);
-            vec2 d = uv - 0.5;
-            c *= 1.0 - grade.z * smoothstep(0.2, 0.75, dot(d, d) * 2.0);
+            if (grade.z > 0.0)
+            {
+                vec2 d = uv - 0.5;
+                c *= 1.0 - grade.z * smoothstep(0.2, 0.75, dot(d, d) * 2.0);
+            }
             finalColor = vec4(clamp(c, 0.0, 1.0), 1.0);
         }
         """;

@@ -1,35 +1,31 @@
 using System.Numerics;
+using TuneGarage.Game.Shell;
 
 namespace TuneGarage.Game.Content.Garage;
 
 /// <summary>
-/// Eases the showroom camera between its home view (the car in the middle) and a workshop view that
-/// moves the car left of the workshop panel on the right.
+/// Makes room for a workshop panel: while one is open the camera slides sideways, so the car sits left
+/// of the panel on the right, and slides back when it closes. It runs after the orbit camera on the
+/// same object and only adds its slide to the pose the orbit set, so the player's orbit, zoom and pan
+/// carry on underneath and the two never pull the camera different ways.
 /// </summary>
 public sealed class ShowroomCamera : Component
 {
-    public Vector3 HomePosition;
-    public Vector3 HomeTarget;
-    public Vector3 WorkPosition;
-    public Vector3 WorkTarget;
+    /// <summary>How far the camera slides to its right (screen right) for a workshop panel.</summary>
+    public float WorkShift = 1.7f;
     public float Rate = 3f;
     public GarageSceneContext? Garage;
 
-    private Vector3 _target;
-
-    protected override void Start()
-    {
-        _target = HomeTarget;
-        Node.LocalPosition = HomePosition;
-        Node.LocalRotation = ShowroomBuilder.LookRotation(HomeTarget - HomePosition);
-    }
+    public float Shift { get; private set; }
 
     protected override void LateFrame()
     {
         var working = Garage?.IsPanelOpen ?? false;
-        var t = SpatialMath.EaseFactor(Rate, World.Clock.DeltaSeconds);
-        Node.LocalPosition = Vector3.Lerp(Node.LocalPosition, working ? WorkPosition : HomePosition, t);
-        _target = Vector3.Lerp(_target, working ? WorkTarget : HomeTarget, t);
-        Node.LocalRotation = ShowroomBuilder.LookRotation(_target - Node.LocalPosition);
+        Shift += ((working ? WorkShift : 0f) - Shift) * SpatialMath.EaseFactor(Rate, World.Clock.DeltaSeconds);
+        if (Shift != 0f)
+        {
+            // The camera's +X is the screen's left.
+            Node.PlaceWorld(Node.WorldPosition - Node.RightDirection * Shift);
+        }
     }
 }

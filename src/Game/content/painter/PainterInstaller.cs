@@ -26,7 +26,7 @@ public static class PainterInstaller
         var host = new PainterHost(garage.Garage, garage.Canvas, garage.Camera, garage.Selector, garage.Paint, bodies, HiddenWhilePainting(garage));
         var parts = PainterBuilder.Build(world, host);
         // A car turning under the brush would take a tap where it has turned to, not where it was aimed.
-        if (garage.Turntable.GetComponent<ShowroomTurntable>() is { } turntable)
+        if (garage.Turntable.GetComponent<TuneGarage.Game.Shell.CarContainerAnimation>() is { } turntable)
         {
             parts.Mode.StillWhilePainting.Add(turntable);
         }

@@ -41,7 +41,15 @@ public static class TrackScene
             c.FogColor = theme.FogColor;
             c.FogDensity = theme.FogDensity;
         });
-        cameraObject.AddComponent<ChaseCamera>();
+        var chase = cameraObject.AddComponent<ChaseCamera>();
+        // Z held narrows the chase view (the chase camera sets the field of view every frame itself).
+        cameraObject.AddComponent<CameraZoom>(z =>
+        {
+            z.Chase = chase;
+            z.NormalFieldOfView = chase.BaseFieldOfView;
+            z.ZoomedFieldOfView = 38f;
+            z.FOW = chase.BaseFieldOfView;
+        });
         SceneEffects.Install(world, camera, 0.95f, 0.6f);
         if (theme.CameraLight > 0f)
         {
