@@ -68,6 +68,7 @@ internal sealed unsafe class CameraPass
         _invertCulling = world.Rendering.InvertCulling;
         _kind = kind;
         Rlgl.SetCullFace(_invertCulling ? 0 : 1);
+        var scissor = cam.DrawRect is { } rect && BeginScissor(rect, width, height);
         try
         {
             var quality = world.Display.Quality;
@@ -129,6 +130,11 @@ internal sealed unsafe class CameraPass
             Rlgl.EnableBackfaceCulling();
             Rlgl.SetCullFace(1);
             _invertCulling = false;
+            if (scissor)
+            {
+                Rlgl.DisableScissorTest();
+            }
+
             EndView();
         }
     }
@@ -277,6 +283,19 @@ internal sealed unsafe class CameraPass
         var centre = new Vector3((0.5f - sprite.Pivot.X) * size.X, (0.5f - sprite.Pivot.Y) * size.Y, 0f);
         var half = new Vector3(size.X * 0.5f, size.Y * 0.5f, 0f);
         return frustum.MaySee(centre - half, centre + half, s.Node.WorldMatrix);
+    }
+
+    // GL's scissor box is in pixels from the bottom left, as the rect's fractions are.
+    private static bool BeginScissor(Vector4 rect, int width, int height)
+    {
+        var x0 = (int)MathF.Floor(Math.Clamp(rect.X, 0f, 1f) * width);
+        var y0 = (int)MathF.Floor(Math.Clamp(rect.Y, 0f, 1f) * height);
+        var x1 = (int)MathF.Ceiling(Math.Clamp(rect.Z, 0f, 1f) * width);
+        var y1 = (int)MathF.Ceiling(Math.Clamp(rect.W, 0f, 1f) * height);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableScissorTest();
+        Rlgl.Scissor(x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
+        return true;
     }
 
     // The quality level's draw distance: a mesh whose bounding sphere lies wholly beyond it is skipped.

@@ -33,6 +33,11 @@ public sealed class Camera : Component
     public CameraClear Clear = CameraClear.Color;
     public RenderTexture? Target;
 
+    /// <summary>When set, the part of the target this camera draws into: (x0, y0, x1, y1) as fractions
+    /// of its width and height, y up as in texture coordinates. The rest is cleared but not drawn
+    /// (a mirror only needs what its surface can show).</summary>
+    public Vector4? DrawRect;
+
     /// <summary>When set, replace the computed matrices (planar reflections, canvas rigs).</summary>
     public Matrix4x4? ViewOverride;
     public Matrix4x4? ProjectionOverride;
