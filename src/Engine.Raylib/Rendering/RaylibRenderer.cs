@@ -20,6 +20,8 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
     private readonly MeshShader _lit;
     private readonly MeshShader _glass;
     private readonly MeshShader _unlit;
+    private readonly MeshShader _foliage;
+    private readonly MeshShader _water;
     private readonly CameraPass _pass;
     private readonly FlarePainter _flares;
     private readonly UiPainter _ui;
@@ -40,12 +42,14 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
         _lit = new MeshShader(ShaderSources.LitFragment);
         _glass = new MeshShader(ShaderSources.GlassFragment);
         _unlit = new MeshShader(ShaderSources.UnlitFragment);
-        if (!_lit.IsValid || !_glass.IsValid || !_unlit.IsValid)
+        _foliage = new MeshShader(ShaderSources.LitFragment, ShaderSources.FoliageVertex);
+        _water = new MeshShader(ShaderSources.WaterFragment);
+        if (!_lit.IsValid || !_glass.IsValid || !_unlit.IsValid || !_foliage.IsValid || !_water.IsValid)
         {
             log.Error("A mesh shader did not compile; meshes drawn with it are skipped.");
         }
 
-        _pass = new CameraPass(_meshes, _textures, _lit, _glass, _unlit, _fonts);
+        _pass = new CameraPass(_meshes, _textures, _lit, _glass, _unlit, _fonts, _foliage, _water);
         _ui = new UiPainter(_fonts, _textures);
         _flares = new FlarePainter(_textures);
         _screen = new ScreenPipeline();
@@ -322,6 +326,8 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
         _lit.Dispose();
         _glass.Dispose();
         _unlit.Dispose();
+        _foliage.Dispose();
+        _water.Dispose();
         _screen.Dispose();
         _probes.Dispose();
         _log.Info("Renderer closed.");
