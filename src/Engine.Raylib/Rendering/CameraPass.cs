@@ -29,6 +29,8 @@ internal sealed unsafe class CameraPass
     private readonly MeshShader _lit;
     private readonly MeshShader _glass;
     private readonly MeshShader _unlit;
+    private readonly MeshShader _foliage;
+    private readonly MeshShader _water;
     private readonly SceneLighting _lighting = new();
     private readonly List<DrawItem> _opaque = new(256);
     private readonly List<DrawItem> _transparent = new(64);
@@ -38,8 +40,11 @@ internal sealed unsafe class CameraPass
     private bool _invertCulling;
     private PassKind _kind;
 
-    public CameraPass(GpuMeshes meshes, GpuTextures textures, MeshShader lit, MeshShader glass, MeshShader unlit, FontSet fonts)
+    public CameraPass(GpuMeshes meshes, GpuTextures textures, MeshShader lit, MeshShader glass, MeshShader unlit, FontSet fonts,
+        MeshShader foliage, MeshShader water)
     {
+        _foliage = foliage;
+        _water = water;
         _meshes = meshes;
         _textures = textures;
         _lit = lit;
@@ -71,12 +76,18 @@ internal sealed unsafe class CameraPass
             _lit.SetScene(_lighting);
             _glass.SetScene(_lighting);
             _unlit.SetScene(_lighting);
+            _foliage.SetScene(_lighting);
+            _water.SetScene(_lighting);
+            _foliage.SetGlobals(world.Rendering.Globals);
+            _water.SetGlobals(world.Rendering.Globals);
             var probe = kind == PassKind.Capture ? null : ReflectionProbe.Nearest(world, cam.Node.WorldPosition);
             var cube = Probes?.CubemapOf(probe) ?? default;
             var strength = probe != null && cube.Id != 0 ? Math.Clamp(probe.Intensity, 0f, 1f) : 0f;
 
             _lit.SetEnvironment(cube, strength);
             _glass.SetEnvironment(cube, strength);
+            _foliage.SetEnvironment(cube, strength);
+            _water.SetEnvironment(cube, strength);
             Collect(world, cam, cam.Far * quality.DrawDistance);
 
             foreach (var item in _opaque)
@@ -320,6 +331,8 @@ internal sealed unsafe class CameraPass
     {
         ShaderKind.Lit => _lit,
         ShaderKind.Glass => _glass,
+        ShaderKind.Foliage => _foliage.IsValid ? _foliage : _lit,
+        ShaderKind.Water => _water.IsValid ? _water : _lit,
         _ => _unlit,
     };
 
@@ -340,8 +353,7 @@ internal sealed unsafe class CameraPass
         _textures.TryBind(mat.MainTexture, out var main);
         shader.Material.Maps[0].Texture = main.Texture;
         shader.Material.Maps[0].Color = Bridge.ToRl(mat.Color);
-        var offset = mat.GetTextureOffset("_MainTex");
-        shader.SetSurface(new Vector4(1f, 1f, offset.X, offset.Y), main.TopDownRows,
+        shader.SetSurface(mat.TextureTransform("_MainTex"), main.TopDownRows,
             mat.GetFloat("_Glossiness"), mat.GetFloat("_Metallic"), Bridge.Rgb(mat.GetColor("_EmissionColor")) * mat.GetFloat("_EmissionScale"));
         if (mat.Shader == ShaderKind.Glass)
         {
@@ -354,8 +366,13 @@ internal sealed unsafe class CameraPass
                 shader.Material.Maps[1].Texture = _textures.Transparent;
             }
 
-            var decalOffset = mat.GetTextureOffset("_DecalsLayer");
-            shader.SetDecal(new Vector4(1f, 1f, decalOffset.X, decalOffset.Y), decal.TopDownRows);
+            shader.SetDecal(mat.TextureTransform("_DecalsLayer"), decal.TopDownRows);
+        }
+        else if (mat.Shader == ShaderKind.Water && shader == _water)
+        {
+            shader.Material.Maps[1].Texture = _textures.TryBind(mat.GetTextureProperty("_HeightTex"), out var height) ? height.Texture : main.Texture;
+            shader.Material.Maps[2].Texture = _textures.TryBind(mat.GetTextureProperty("_FoamTex"), out var foam) ? foam.Texture : main.Texture;
+            shader.SetWater(mat.TextureTransform("_HeightTex"), mat.TextureTransform("_FoamTex"), mat.GetVector("_WorldLightDir"));
         }
 
         if (transparent)

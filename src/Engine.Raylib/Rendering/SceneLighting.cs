@@ -20,6 +20,9 @@ internal sealed class SceneLighting
     public Vector3 Ground;
     public Vector4 Fog;
 
+    /// <summary>Scaled running time, for shaders that move (wind).</summary>
+    public float Time;
+
     /// <summary>Gathers the world's lights: the first live directional one, and the lit point lights the
     /// camera is nearest relative to their range (a night street has more lamps than the shader takes,
     /// and a flame at the car's tail must win over a lamp down the road).</summary>
@@ -27,6 +30,8 @@ internal sealed class SceneLighting
     {
         maxPoints = Math.Clamp(maxPoints, 0, MaxPoints);
         ViewPosition = camera.Node.WorldPosition;
+        // Wrapped each hour so the float keeps its precision over a long session (the sway skips once an hour).
+        Time = (float)(world.Clock.Time % 3600.0);
         LightColor = Vector3.Zero;
         PointCount = 0;
         var haveSun = false;

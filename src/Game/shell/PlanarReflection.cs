@@ -148,6 +148,8 @@ public sealed class PlanarReflection : Component, IRenderObjectHook
 
         var id = InstanceId.ToString(System.Globalization.CultureInfo.InvariantCulture);
         var forId = currentCamera.InstanceId.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        // Our cameras carry their sky themselves and flares are drawn for screen cameras only, so the
+        // hidden camera needs no sky-box or flare-layer part; nothing is saved with a scene here.
         var o = World.Graph.CreateObject("Mirror Refl Camera id" + id + " for " + forId);
         o.Node.LocalPosition = Node.WorldPosition;
         o.Node.LocalRotation = Node.WorldRotation;

@@ -66,7 +66,8 @@ public class TitleScreenTests
     {
         using var server = new ProbeServer(failure == "500" ? 500 : null);
         var url = failure == "refused" ? ProbeServer.Refusing() : server.Url;
-        using var world = Title(url, TimeSpan.FromMilliseconds(300));
+        // Long enough for the request to reach the server on a machine busy with the rest of the suite.
+        using var world = Title(url, TimeSpan.FromSeconds(2));
 
         Finish(world);
         var first = CheckOf(world);
