@@ -25,6 +25,7 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
     private readonly CameraPass _pass;
     private readonly FlarePainter _flares;
     private readonly UiPainter _ui;
+    private bool _cursorHidden;
     private readonly ScreenPipeline _screen;
     private readonly ProbeCapture _probes;
     private readonly int _maxSamples;
@@ -118,6 +119,7 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
             Rlgl.DrawRenderBatchActive();
             Rlgl.DisableBackfaceCulling();
             _ui.Draw(world);
+            DrawCursor(world);
             Rlgl.DrawRenderBatchActive();
             Rlgl.EnableBackfaceCulling();
             Capture();
@@ -133,6 +135,31 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
         {
             FreeUnused();
         }
+    }
+
+    // The game's pointer image over everything, the system pointer hidden while one is set.
+    private void DrawCursor(World world)
+    {
+        var image = world.Display.CursorImage;
+        if (image == null || !_textures.TryBind(image, out var bound))
+        {
+            if (_cursorHidden)
+            {
+                ShowCursor();
+                _cursorHidden = false;
+            }
+
+            return;
+        }
+
+        if (!_cursorHidden)
+        {
+            HideCursor();
+            _cursorHidden = true;
+        }
+
+        var at = GetMousePosition() - world.Display.CursorHotSpot;
+        DrawTextureV(bound.Texture, at, new Color(255, 255, 255, 255));
     }
 
     public void RenderCamera(World world, Camera camera)

@@ -128,3 +128,45 @@ public class PresentationPiecesTests
         Assert.True(Quaternion.Dot(camera.Node.WorldRotation, tag.Node.WorldRotation) > 0.99999f);
     }
 }
+
+public class CursorScriptTests
+{
+    [Fact]
+    public void The_cursor_changes_over_the_object_and_over_the_interface_and_returns_to_normal()
+    {
+        var world = HeadlessHost.Create();
+        var input = HeadlessHost.InputOf(world);
+        var camera = world.Graph.CreateObject("Main Camera");
+        camera.Tag = "MainCamera";
+        camera.Node.LocalPosition = new Vector3(0f, 0f, -10f);
+        var cam = camera.AddComponent<Camera>();
+        var car = world.Graph.CreateObject("Car");
+        world.Graph.CreateObject("Body", car).AddComponent<BoxCollider>(b => b.Size = new Vector3(2f, 2f, 2f));
+        Texture normal = new("Normal", new ImageBuffer(2, 2)), over = new("Over", new ImageBuffer(2, 2)), ui = new("Ui", new ImageBuffer(2, 2));
+        var cursor = car.AddComponent<CursorScript>(c =>
+        {
+            c.Default = normal;
+            c.Over = over;
+            c.OverUI = ui;
+        });
+        world.Tick();
+        var centre = cam.WorldToScreenPoint(Vector3.Zero, out _);
+        Assert.Same(normal, world.Display.CursorImage);
+
+        input.MovePointer(centre.X, centre.Y);
+        world.Tick();
+        Assert.Same(over, world.Display.CursorImage);
+        Assert.Equal(Vector2.Zero, world.Display.CursorHotSpot);
+
+        input.MovePointer(2f, 2f);
+        world.Tick();
+        Assert.Same(normal, world.Display.CursorImage);
+
+        cursor.OnUIEnter();
+        Assert.Same(ui, world.Display.CursorImage);
+        world.Tick();
+        Assert.Same(ui, world.Display.CursorImage);
+        cursor.OnUIExit();
+        Assert.Same(normal, world.Display.CursorImage);
+    }
+}

@@ -31,6 +31,13 @@ public static class ShowroomPresentation
         }
 
         PriceTag(world, garage);
+        var cursor = garage.Turntable.AddComponent<CursorScript>(c =>
+        {
+            c.Default = CursorArt.Normal();
+            c.Over = CursorArt.OverCar();
+            c.OverUI = CursorArt.OverUi();
+        });
+        garage.Garage.AddComponent<UiPointerEvents>(u => u.Cursor = cursor);
         garage.AddMenuButton(ShowcaseCaption, () => world.Scenes.LoadByName(Showcase.SceneName));
     }
 
@@ -53,6 +60,33 @@ public static class ShowroomPresentation
             c.Selector = garage.Selector;
             c.Text = text;
         });
+    }
+
+    /// <summary>Tells the cursor when the pointer enters and leaves the interface.</summary>
+    private sealed class UiPointerEvents : Component
+    {
+        public CursorScript? Cursor;
+
+        private bool _over;
+
+        protected override void Frame()
+        {
+            var over = World.Ui.PointerOverUi;
+            if (over == _over || Cursor == null)
+            {
+                return;
+            }
+
+            _over = over;
+            if (over)
+            {
+                Cursor.OnUIEnter();
+            }
+            else
+            {
+                Cursor.OnUIExit();
+            }
+        }
     }
 
     /// <summary>The tag's text, made again only when the car shown or its ownership changes.</summary>
