@@ -55,6 +55,14 @@ internal sealed unsafe class FlatPainter
             return;
         }
 
+        Apply(mode);
+        _blend = mode;
+    }
+
+    /// <summary>Flushes the batch and blends from now on as the scene's see-through draws do: alpha
+    /// or additive colour, the target's alpha only ever made more opaque.</summary>
+    internal static void Apply(BlendMode mode)
+    {
         Rlgl.DrawRenderBatchActive();
         if (mode == BlendMode.Additive)
         {
@@ -66,7 +74,6 @@ internal sealed unsafe class FlatPainter
         }
 
         Rlgl.SetBlendMode(BlendMode.CustomSeparate);
-        _blend = mode;
     }
 
     public void DrawSprite(SpriteRenderer s)

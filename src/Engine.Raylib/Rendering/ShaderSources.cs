@@ -110,7 +110,7 @@ internal static class ShaderSources
             float gustPhase = (dot(world.xz, dir.xz) - time * WIND_SETTINGS_GustSpeed) * WIND_SETTINGS_GustWorldScale * 6.2831;
             float gust = (0.5 + 0.5 * sin(gustPhase)) * WIND_SETTINGS_GustScale;
             float sway = 0.6 + 0.4 * flex + 0.8 * gust;
-            world += dir * speed * 0.08 * sway * bend;
+            world += dir * speed * 0.13 * sway * bend;
             float shiver = sin(time * 7.0 + dot(world, vec3(6.2831)) * WIND_SETTINGS_ShiverNoiseScale);
             world += vec3(shiver, 0.4 * shiver, -shiver) * 0.004 * WIND_SETTINGS_Turbulence * bend;
             fragPosition = world;

@@ -17,7 +17,7 @@ public class RainOnTracksTests
 
     [Theory]
     [MemberData(nameof(Tracks))]
-    public void Rain_on_a_track_falls_around_the_camera_splashes_on_the_road_and_wets_the_lens(string scene)
+    public void Rain_on_a_track_falls_around_the_camera_splashes_on_the_road_and_wets_the_lens_beside_the_parked_traffic(string scene)
     {
         var world = HeadlessHost.Create(random: new AlwaysRain());
         GameScenes.RegisterAll(world);
@@ -32,6 +32,11 @@ public class RainOnTracksTests
         Assert.InRange(weather.particles!.AliveCount, 100, weather.particles.Capacity - 1);
         var splashes = weather.FindComponent<Rain_ParticleCollisionDecal>()!.DecalParticles!;
         Assert.True(splashes.AliveCount > 10, $"{splashes.AliveCount} splashes");
+
+        var parked = new List<TrafficData>();
+        world.Graph.FindObjectsOfType(parked);
+        Assert.NotEmpty(parked);
+        Assert.All(parked, t => Assert.StartsWith("Parked_", t.Object.Name));
 
         var rig = SceneGraph.FindComponentInChildren<CameraRainDrops3D>(camera.Object)!;
         Assert.Equal(["Small", "Medium", "Big", "Trails"], new[] { rig.SmallDrops, rig.MediumDrops, rig.BigDrops, rig.RainTrails }.Select(o => o!.Name));
