@@ -97,4 +97,23 @@ public sealed class GarageCameraTests
         Assert.True(Vector3.Distance(home, garage.Camera.Node.WorldPosition) < 0.05f, garage.Camera.Node.WorldPosition.ToString());
         Assert.Empty(world.Faults);
     }
+
+    [Fact]
+    public void A_drag_in_the_livery_painter_paints_instead_of_orbiting()
+    {
+        var (world, garage, orbit) = Garage();
+        garage.Garage.GetComponent<TuneGarage.Game.Painter.PainterMode>()!.Open();
+        world.Tick(3);
+        var before = orbit.xDeg;
+        var input = HeadlessHost.InputOf(world);
+        input.MovePointer(500f, 420f).HoldButton();
+        world.Tick();
+        input.MovePointer(300f, 400f);
+        world.Tick(2);
+        input.ReleaseButton();
+        world.Tick();
+
+        Assert.Equal(before, orbit.xDeg);
+        Assert.Empty(world.Faults);
+    }
 }
