@@ -23,6 +23,7 @@ internal sealed unsafe class MeshShader : IDisposable
     private readonly int _pointPos;
     private readonly int _pointColor;
     private readonly int _pointRange;
+    private readonly int _pointVertex;
     private readonly int _skyTop;
     private readonly int _skyHorizon;
     private readonly int _ground;
@@ -56,6 +57,7 @@ internal sealed unsafe class MeshShader : IDisposable
         _pointPos = GetShaderLocation(Shader, "pointPos");
         _pointColor = GetShaderLocation(Shader, "pointColor");
         _pointRange = GetShaderLocation(Shader, "pointRange");
+        _pointVertex = GetShaderLocation(Shader, "pointVertex");
         _skyTop = GetShaderLocation(Shader, "skyTop");
         _skyHorizon = GetShaderLocation(Shader, "skyHorizon");
         _ground = GetShaderLocation(Shader, "groundColor");
@@ -122,7 +124,13 @@ internal sealed unsafe class MeshShader : IDisposable
             fixed (Vector3* pos = l.PointPositions)
             fixed (Vector3* col = l.PointColors)
             fixed (float* range = l.PointRanges)
+            fixed (float* perVertex = l.PointPerVertex)
             {
+                if (_pointVertex >= 0)
+                {
+                    SetShaderValueV(Shader, _pointVertex, perVertex, ShaderUniformDataType.Float, SceneLighting.MaxPoints);
+                }
+
                 SetShaderValueV(Shader, _pointPos, pos, ShaderUniformDataType.Vec3, SceneLighting.MaxPoints);
                 SetShaderValueV(Shader, _pointColor, col, ShaderUniformDataType.Vec3, SceneLighting.MaxPoints);
                 SetShaderValueV(Shader, _pointRange, range, ShaderUniformDataType.Float, SceneLighting.MaxPoints);

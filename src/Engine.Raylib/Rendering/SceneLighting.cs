@@ -10,6 +10,9 @@ internal sealed class SceneLighting
     public readonly Vector3[] PointPositions = new Vector3[MaxPoints];
     public readonly Vector3[] PointColors = new Vector3[MaxPoints];
     public readonly float[] PointRanges = new float[MaxPoints];
+
+    /// <summary>1 for a light drawn per vertex, 0 per pixel.</summary>
+    public readonly float[] PointPerVertex = new float[MaxPoints];
     private readonly float[] _scores = new float[MaxPoints];
     public int PointCount;
     public Vector3 ViewPosition;
@@ -79,6 +82,7 @@ internal sealed class SceneLighting
             PointPositions[slot] = position;
             PointColors[slot] = color;
             PointRanges[slot] = light.Range;
+            PointPerVertex[slot] = light.PerPixel ? 0f : 1f;
             _scores[slot] = score;
         }
 

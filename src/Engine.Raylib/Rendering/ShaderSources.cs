@@ -18,11 +18,34 @@ internal static class ShaderSources
         out vec3 fragNormal;
         out vec4 fragColor;
         out vec4 fragClip;
+        // Per-vertex point lights: diffuse only, worked out at the corners and blended across the
+        // face, for the lamps far enough away that per-pixel detail would not show.
+        uniform int pointCount;
+        uniform vec3 pointPos[8];
+        uniform vec3 pointColor[8];
+        uniform float pointRange[8];
+        uniform float pointVertex[8];
+        out vec3 fragVertexLight;
+        vec3 vertexLights(vec3 p, vec3 n)
+        {
+            vec3 sum = vec3(0.0);
+            for (int i = 0; i < 8; i++)
+            {
+                if (i >= pointCount) break;
+                if (pointVertex[i] < 0.5) continue;
+                vec3 d = pointPos[i] - p;
+                float dist = length(d);
+                float fall = clamp(1.0 - dist / max(pointRange[i], 0.001), 0.0, 1.0);
+                sum += pointColor[i] * max(dot(n, d / max(dist, 0.0001)), 0.0) * fall * fall;
+            }
+            return sum;
+        }
         void main()
         {
             fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
             fragTexCoord = vertexTexCoord;
             fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+            fragVertexLight = vertexLights(fragPosition, fragNormal);
             fragColor = vertexColor;
             gl_Position = mvp * vec4(vertexPosition, 1.0);
             fragClip = gl_Position;
@@ -54,6 +77,28 @@ internal static class ShaderSources
         out vec2 fragTexCoord;
         out vec3 fragNormal;
         out vec4 fragColor;
+        // Per-vertex point lights: diffuse only, worked out at the corners and blended across the
+        // face, for the lamps far enough away that per-pixel detail would not show.
+        uniform int pointCount;
+        uniform vec3 pointPos[8];
+        uniform vec3 pointColor[8];
+        uniform float pointRange[8];
+        uniform float pointVertex[8];
+        out vec3 fragVertexLight;
+        vec3 vertexLights(vec3 p, vec3 n)
+        {
+            vec3 sum = vec3(0.0);
+            for (int i = 0; i < 8; i++)
+            {
+                if (i >= pointCount) break;
+                if (pointVertex[i] < 0.5) continue;
+                vec3 d = pointPos[i] - p;
+                float dist = length(d);
+                float fall = clamp(1.0 - dist / max(pointRange[i], 0.001), 0.0, 1.0);
+                sum += pointColor[i] * max(dot(n, d / max(dist, 0.0001)), 0.0) * fall * fall;
+            }
+            return sum;
+        }
         void main()
         {
             vec3 world = vec3(matModel * vec4(vertexPosition, 1.0));
@@ -71,6 +116,7 @@ internal static class ShaderSources
             fragPosition = world;
             fragTexCoord = vertexTexCoord;
             fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+            fragVertexLight = vertexLights(world, fragNormal);
             fragColor = vertexColor;
             gl_Position = matProjection * matView * vec4(world, 1.0);
         }
@@ -118,6 +164,8 @@ internal static class ShaderSources
         uniform vec3 pointPos[8];
         uniform vec3 pointColor[8];
         uniform float pointRange[8];
+        uniform float pointVertex[8];
+        in vec3 fragVertexLight;
         uniform vec3 skyTop;
         uniform vec3 skyHorizon;
         uniform vec3 groundColor;
@@ -155,7 +203,7 @@ internal static class ShaderSources
 
         void lights(vec3 n, vec3 v, float shininess, out vec3 diffuse, out vec3 specular)
         {
-            diffuse = vec3(0.0);
+            diffuse = fragVertexLight;
             specular = vec3(0.0);
             float norm = (shininess + 8.0) / 25.13;
             vec3 l = normalize(-lightDir);
@@ -165,6 +213,7 @@ internal static class ShaderSources
             for (int i = 0; i < 8; i++)
             {
                 if (i >= pointCount) break;
+                if (pointVertex[i] > 0.5) continue;
                 vec3 d = pointPos[i] - fragPosition;
                 float dist = length(d);
                 float fall = clamp(1.0 - dist / max(pointRange[i], 0.001), 0.0, 1.0);

@@ -170,3 +170,34 @@ public class CursorScriptTests
         Assert.Same(normal, world.Display.CursorImage);
     }
 }
+
+public class LightLevelOfDetailTests
+{
+    [Theory]
+    // LOD distance, camera distance -> on, per pixel
+    [InlineData(10f, 0f, true, true)]
+    [InlineData(10f, 10f, true, true)]
+    [InlineData(10f, 10.01f, true, false)]
+    [InlineData(10f, 20f, true, false)]
+    [InlineData(10f, 20.01f, false, false)]
+    [InlineData(0f, 0f, true, true)]
+    [InlineData(0f, 0.01f, false, false)]
+    public void A_light_is_per_pixel_near_per_vertex_to_twice_the_distance_and_off_beyond(float lod, float distance, bool on, bool perPixel)
+    {
+        var world = HeadlessHost.Create();
+        var camera = world.Graph.CreateObject("Main Camera");
+        camera.Tag = "MainCamera";
+        camera.AddComponent<Camera>();
+        camera.Node.LocalPosition = new Vector3(0f, 0f, distance);
+        var lamp = world.Graph.CreateObject("Lamp");
+        var light = lamp.AddComponent<Light>(l => l.PerPixel = !perPixel);
+        var levels = lamp.AddComponent<VLM_LightOptimization>(v => v.LodDistance = lod);
+
+        world.Tick(2);
+
+        Assert.Same(light, levels.lightComponent);
+        Assert.Equal(distance, levels.Distance, 4);
+        Assert.Equal(on, light.Enabled);
+        Assert.Equal(perPixel, light.PerPixel);
+    }
+}
