@@ -1,10 +1,21 @@
 using BenchmarkDotNet.Running;
 
 // Run everything with `-- --filter '*'`, or one class with e.g. `-- --filter '*Frame*'`.
-// `-- window [frames]` times the real window instead (see bench/window-bench.sh).
+// `-- window [frames]` times the real window instead (see bench/window-bench.sh), `-- painter [frames]`
+// the painter in it (bench/painter-bench.sh), `-- lamps [frames]` the night track's lamps (bench/lamp-bench.sh).
 if (args.Length > 0 && args[0] == "window")
 {
     return TuneGarage.Benchmarks.WindowBenchmark.Run(args[1..]);
+}
+
+if (args.Length > 0 && args[0] == "painter")
+{
+    return TuneGarage.Benchmarks.PainterWindowBenchmark.Run(args[1..]);
+}
+
+if (args.Length > 0 && args[0] == "lamps")
+{
+    return TuneGarage.Benchmarks.LampLodBenchmark.Run(args[1..]);
 }
 
 BenchmarkSwitcher.FromAssembly(typeof(TuneGarage.Benchmarks.FrameBenchmarks).Assembly).Run(args);

@@ -13,10 +13,12 @@ var paths = SavePaths.FromEnvironment();
 using var log = new GameLog(paths.LogFile);
 log.Info("TuneGarage starting.");
 RaylibHost.LogTo(log);
+// The save opens on a worker while the renderer gets ready (nothing reads it before the world exists).
+var opening = Task.Run(() => SqliteSaveStore.Open(paths.SaveFile, log));
 using var renderer = new RaylibRenderer(log);
 using var world = new World(new WorldServices
 {
-    Store = SqliteSaveStore.Open(paths.SaveFile, log),
+    Store = opening.GetAwaiter().GetResult(),
     Gallery = FolderGallery.FromEnvironment(log),
     // Livery files are encoded and written here, so a save never stalls a frame.
     Work = BackgroundWork.Worker(),
@@ -34,7 +36,13 @@ using var world = new World(new WorldServices
 world.Clock.SmoothFixedSteps = true;
 GameScenes.RegisterAll(world);
 world.Scenes.LoadNow(GameScenes.FirstScene);
-host.Run(world);
+if (host.RunFrame(world))
+{
+    // How long the player waited for a picture, runtime start included (bench/first-frame.sh reads it).
+    var waited = DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime;
+    log.Info(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"First frame drawn {waited.TotalMilliseconds:F0} ms after the start."));
+    host.Run(world);
+}
 world.Close();
 log.Info("TuneGarage closed.");
 return 0;

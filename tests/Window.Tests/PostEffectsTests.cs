@@ -145,6 +145,42 @@ public sealed class PostEffectsTests(WindowFixture window)
     }
 
     [WindowFact]
+    public void MetalReflectsWhatTheProbeSawWhereItLies()
+    {
+        using var world = window.NewWorld();
+        var cam = Camera(world, new Vector3(0f, 3f, -6f), Vector3.Zero);
+        cam.ClearColor = ColorF.Black;
+        // Green fills only the upper half of the view along +z; below it and all round there is black.
+        var wall = Quad(world, "Green wall", new Vector3(0f, 15f, 20f), 60f, 30f, Unlit(new ColorF(0.1f, 0.9f, 0.2f), ColorF.Black));
+        wall.Node.LocalRotation = Quaternion.CreateFromAxisAngle(SpatialMath.Up, MathF.PI);
+        var metal = new Material("Chrome", ShaderKind.Lit) { Color = ColorF.White };
+        metal.SetFloatProperty("_Metallic", 1f);
+        metal.SetFloatProperty("_Glossiness", 1f);
+        var plate = world.Graph.CreateObject("Plate");
+        var plane = new MeshBuilder();
+        plane.AddPlane(new Vector2(3f, 3f), Vector3.Zero);
+        plate.AddComponent<MeshRenderer>(r =>
+        {
+            r.Mesh = plane.Build("Plate");
+            r.SharedMaterial = metal;
+        });
+        var probe = world.Graph.CreateObject("Probe");
+        probe.AddComponent<ReflectionProbe>();
+
+        var lit = Shot(world);
+        world.Graph.ActivateObject(probe, false);
+        var studio = Shot(world);
+
+        // The plate's centre reflects the view up and on along +z: into the green.
+        var centre = cam.WorldToScreenPoint(Vector3.Zero, out _);
+        var c = lit.GetPixel((int)centre.X, (int)centre.Y);
+        Assert.True(c.G > 120 && c.G > c.R * 2 && c.G > c.B * 2, $"the plate shows {c} with the probe");
+        var s = studio.GetPixel((int)centre.X, (int)centre.Y);
+        Assert.False(s.G > s.R * 2 && s.G > s.B * 2, $"the plate shows {s} without the probe");
+        Assert.Empty(world.Faults);
+    }
+
+    [WindowFact]
     public void TheGarageRendersWithAndWithoutHighDynamicRange()
     {
         using var world = window.NewWorld();

@@ -19,7 +19,7 @@ public sealed class TextFitDrawingTests(WindowFixture window)
         });
         text.Node.LocalPosition = new Vector3(0f, 0f, 5f);
         // Text reads from its +Z side; the camera looks along +Z from the origin.
-        text.Node.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI);
+        text.Node.LocalRotation = Quaternion.CreateFromAxisAngle(SpatialMath.Up, MathF.PI);
         // Screen pixels per metre at 5 m with the camera's 50° vertical view.
         var perMetre = WindowFixture.Height / (2f * 5f * MathF.Tan(25f * MathF.PI / 180f));
 

@@ -7,35 +7,65 @@ using CoreMesh = TuneGarage.Engine.Geometry.Mesh;
 namespace TuneGarage.Engine.Raylib;
 
 /// <summary>
-/// The yardstick for the renderer's overhead: the meshes a world shows, at their poses, drawn with the
-/// same lit shader in a plain loop of the drawing library (no scene walk, no UI, no world step).
+/// The yardstick for the renderer's overhead: the meshes the screen cameras of a world show, at their
+/// poses, each with its own materials' shaders, textures, surface values and blending (the opaque
+/// ones first, the see-through ones far to near with alpha or additive blending), drawn in a plain
+/// loop of the drawing library: no scene walk, culling, sorting, UI, post effects or world step.
 /// </summary>
 public sealed class BareMeshLoop : IDisposable
 {
     private readonly GpuMeshes _meshes = new();
+    private readonly GpuTextures _textures;
     private readonly MeshShader _lit = new(ShaderSources.LitFragment);
-    private readonly List<(CoreMesh Mesh, Matrix4x4 Pose, Color Color, float Gloss, float Metal)> _items = new();
+    private readonly MeshShader _glass = new(ShaderSources.GlassFragment);
+    private readonly MeshShader _unlit = new(ShaderSources.UnlitFragment);
+    private readonly List<Item> _opaque = new();
+    private readonly List<Item> _transparent = new();
     private readonly SceneLighting _lighting = new();
     private readonly Matrix4x4 _view;
     private readonly Matrix4x4 _projection;
 
-    /// <summary>Takes the meshes, poses, lights and main camera of <paramref name="world"/> as they are now.</summary>
+    private readonly record struct Item(CoreMesh Mesh, Matrix4x4 Pose, Material Material, float Distance);
+
+    /// <summary>Takes the meshes, poses, materials, lights and main camera of <paramref name="world"/> as they are now.</summary>
     public BareMeshLoop(World world)
     {
         var cam = Camera.Main(world) ?? throw new InvalidOperationException("The world has no camera to look through.");
+        _textures = new GpuTextures(world.Log, GlNative.MaxTextureSize(8192));
         _view = cam.ViewMatrix;
         _projection = cam.ProjectionMatrix;
-        _lighting.Gather(world, cam);
+        _lighting.Gather(world, cam, world.Display.Quality.PixelLights);
+        var eye = cam.Node.WorldPosition;
+        // What any screen camera draws (they all draw into the one scene image), seen through the main one.
+        var layers = 0;
+        foreach (var c in world.Rendering.Cameras)
+        {
+            layers |= c.IsLive && c.Target == null ? c.CullingMask : 0;
+        }
+
         foreach (var r in world.Rendering.Meshes)
         {
-            if (r.IsLive && r.Visible && r.Mesh is { TriangleCount: > 0 } && r.SharedMaterial is { } m)
+            if (!r.IsLive || !r.Visible || r.Mesh is not { TriangleCount: > 0 } || (layers & (1 << r.Object.Layer)) == 0)
             {
-                _items.Add((r.Mesh, r.Node.WorldMatrix, Bridge.ToRl(m.Color), m.GetFloat("_Glossiness"), m.GetFloat("_Metallic")));
+                continue;
+            }
+
+            foreach (var m in r.SharedMaterials)
+            {
+                if (m == null)
+                {
+                    continue;
+                }
+
+                var item = new Item(r.Mesh, r.Node.WorldMatrix, m, Vector3.DistanceSquared(eye, r.Node.WorldPosition));
+                (m.Shader is ShaderKind.Glass or ShaderKind.UnlitTransparent or ShaderKind.Additive ? _transparent : _opaque).Add(item);
             }
         }
+
+        _transparent.Sort(static (a, b) => b.Distance.CompareTo(a.Distance));
     }
 
-    public int MeshCount => _items.Count;
+    public int MeshCount => _opaque.Count + _transparent.Count;
 
     /// <summary>Draws <paramref name="frames"/> frames and returns the mean seconds per frame.</summary>
     public double MeasureFrames(int frames)
@@ -55,26 +85,67 @@ public sealed class BareMeshLoop : IDisposable
         ClearBackground(new Color(10, 12, 18, 255));
         Rlgl.DrawRenderBatchActive();
         CameraPass.BeginView(_projection, _view);
+        Rlgl.EnableBackfaceCulling();
         _lit.SetScene(_lighting);
-        foreach (var (mesh, pose, color, gloss, metal) in _items)
+        _glass.SetScene(_lighting);
+        _unlit.SetScene(_lighting);
+        foreach (var item in _opaque)
         {
-            unsafe
-            {
-                _lit.Material.Maps[0].Color = color;
-            }
-
-            _lit.SetSurface(new Vector4(1f, 1f, 0f, 0f), true, gloss, metal, Vector3.Zero);
-            DrawMesh(_meshes.Get(mesh), _lit.Material, Bridge.ToGl(pose));
+            Draw(item);
         }
 
         Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthMask();
+        Rlgl.DisableBackfaceCulling();
+        foreach (var item in _transparent)
+        {
+            FlatPainter.Apply(item.Material.Shader == ShaderKind.Additive ? BlendMode.Additive : BlendMode.Alpha);
+            Draw(item);
+        }
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetBlendMode(BlendMode.Alpha);
+        Rlgl.EnableDepthMask();
+        Rlgl.EnableBackfaceCulling();
         CameraPass.EndView();
         EndDrawing();
+    }
+
+    private unsafe void Draw(in Item item)
+    {
+        var mat = item.Material;
+        var shader = mat.Shader switch
+        {
+            ShaderKind.Lit => _lit,
+            ShaderKind.Glass => _glass,
+            _ => _unlit,
+        };
+        _textures.TryBind(mat.MainTexture, out var main);
+        shader.Material.Maps[0].Texture = main.Texture;
+        shader.Material.Maps[0].Color = Bridge.ToRl(mat.Color);
+        var offset = mat.GetTextureOffset("_MainTex");
+        shader.SetSurface(new Vector4(1f, 1f, offset.X, offset.Y), main.TopDownRows,
+            mat.GetFloat("_Glossiness"), mat.GetFloat("_Metallic"), Bridge.Rgb(mat.GetColor("_EmissionColor")) * mat.GetFloat("_EmissionScale"));
+        if (mat.Shader == ShaderKind.Glass)
+        {
+            shader.Material.Maps[1].Texture = _textures.TryBind(mat.GetTextureProperty("_DecalsLayer"), out var decal) ? decal.Texture : _textures.Transparent;
+            shader.SetDecal(new Vector4(1f, 1f, 0f, 0f), decal.TopDownRows);
+        }
+        else if (mat.Shader == ShaderKind.Lit)
+        {
+            shader.SetPlanar(_textures.Transparent, 0f);
+        }
+
+        Rlgl.SetCullFace(item.Pose.GetDeterminant() < 0f ? 0 : 1);
+        DrawMesh(_meshes.Get(item.Mesh), shader.Material, Bridge.ToGl(item.Pose));
     }
 
     public void Dispose()
     {
         _meshes.Dispose();
+        _textures.Dispose();
         _lit.Dispose();
+        _glass.Dispose();
+        _unlit.Dispose();
     }
 }

@@ -40,6 +40,8 @@ public sealed class RaylibHost : IDisposable
             }
 
             NativeLog.Install();
+            // The UI's faces are found and rasterised on worker threads while the window opens.
+            FontSet.BeginPreparing();
             // No multisampling on the window itself: the scene draws into a target with the samples the
             // settings choose, and the window only receives that image and the UI. A multisampled
             // window would be resolved every frame for nothing, which alone costs over a core in

@@ -29,6 +29,8 @@ internal sealed unsafe class CameraPass
     private readonly MeshShader _lit;
     private readonly MeshShader _glass;
     private readonly MeshShader _unlit;
+    private readonly MeshShader _foliage;
+    private readonly MeshShader _water;
     private readonly SceneLighting _lighting = new();
     private readonly List<DrawItem> _opaque = new(256);
     private readonly List<DrawItem> _transparent = new(64);
@@ -38,8 +40,11 @@ internal sealed unsafe class CameraPass
     private bool _invertCulling;
     private PassKind _kind;
 
-    public CameraPass(GpuMeshes meshes, GpuTextures textures, MeshShader lit, MeshShader glass, MeshShader unlit, FontSet fonts)
+    public CameraPass(GpuMeshes meshes, GpuTextures textures, MeshShader lit, MeshShader glass, MeshShader unlit, FontSet fonts,
+        MeshShader foliage, MeshShader water)
     {
+        _foliage = foliage;
+        _water = water;
         _meshes = meshes;
         _textures = textures;
         _lit = lit;
@@ -63,6 +68,7 @@ internal sealed unsafe class CameraPass
         _invertCulling = world.Rendering.InvertCulling;
         _kind = kind;
         Rlgl.SetCullFace(_invertCulling ? 0 : 1);
+        var scissor = cam.DrawRect is { } rect && BeginScissor(rect, width, height);
         try
         {
             var quality = world.Display.Quality;
@@ -70,12 +76,18 @@ internal sealed unsafe class CameraPass
             _lit.SetScene(_lighting);
             _glass.SetScene(_lighting);
             _unlit.SetScene(_lighting);
+            _foliage.SetScene(_lighting);
+            _water.SetScene(_lighting);
+            _foliage.SetGlobals(world.Rendering.Globals);
+            _water.SetGlobals(world.Rendering.Globals);
             var probe = kind == PassKind.Capture ? null : ReflectionProbe.Nearest(world, cam.Node.WorldPosition);
             var cube = Probes?.CubemapOf(probe) ?? default;
             var strength = probe != null && cube.Id != 0 ? Math.Clamp(probe.Intensity, 0f, 1f) : 0f;
 
             _lit.SetEnvironment(cube, strength);
             _glass.SetEnvironment(cube, strength);
+            _foliage.SetEnvironment(cube, strength);
+            _water.SetEnvironment(cube, strength);
             Collect(world, cam, cam.Far * quality.DrawDistance);
 
             foreach (var item in _opaque)
@@ -118,6 +130,11 @@ internal sealed unsafe class CameraPass
             Rlgl.EnableBackfaceCulling();
             Rlgl.SetCullFace(1);
             _invertCulling = false;
+            if (scissor)
+            {
+                Rlgl.DisableScissorTest();
+            }
+
             EndView();
         }
     }
@@ -144,8 +161,19 @@ internal sealed unsafe class CameraPass
         Rlgl.LoadIdentity();
     }
 
-    private static void ClearFor(Camera cam, int width, int height)
+    private void ClearFor(Camera cam, int width, int height)
     {
+        if (cam.ClearFrom is { } from && from != cam.Target)
+        {
+            CopyTarget(from, width, height);
+            return;
+        }
+
+        if (!cam.ClearsThisRender)
+        {
+            return;
+        }
+
         switch (cam.Clear)
         {
             case CameraClear.Color:
@@ -163,6 +191,19 @@ internal sealed unsafe class CameraPass
         }
     }
 
+    // The other target's pixels as they are, alpha included: drawn over the whole target without
+    // blending, the way GL stores it (the negative source height), so the copy matches it row for row.
+    private void CopyTarget(RenderTexture from, int width, int height)
+    {
+        var source = _textures.Target(from).Texture;
+        Rlgl.DrawRenderBatchActive();
+        GlNative.ClearDepth();
+        Rlgl.DisableColorBlend();
+        DrawTexturePro(source, new Rectangle(0, 0, source.Width, -source.Height), new Rectangle(0, 0, width, height), Vector2.Zero, 0f, Color.White);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
+    }
+
     private void Collect(World world, Camera cam, float drawDistance)
     {
         _opaque.Clear();
@@ -173,7 +214,7 @@ internal sealed unsafe class CameraPass
         var frustum = Frustum.Of(cam.ViewMatrix * cam.ProjectionMatrix);
         foreach (var r in world.Rendering.Meshes)
         {
-            if (!r.IsLive || !r.Visible || r.Mesh == null || r.Mesh.TriangleCount == 0 || !Sees(mask, r))
+            if (!r.IsLive || !r.Visible || r.Mesh == null || r.Mesh.TriangleCount == 0 || !Sees(mask, r) || !cam.DrawsThisRender(r))
             {
                 continue;
             }
@@ -213,7 +254,7 @@ internal sealed unsafe class CameraPass
 
         foreach (var s in world.Rendering.Sprites)
         {
-            if (s.IsLive && s.Sprite != null && Sees(mask, s))
+            if (s.IsLive && s.Sprite != null && Sees(mask, s) && cam.DrawsThisRender(s) && MaySee(frustum, s))
             {
                 _flat.Add(new DrawItem { Source = s, Order = s.SortingOrder, Distance = Vector3.DistanceSquared(eye, s.Node.WorldPosition) });
             }
@@ -221,7 +262,7 @@ internal sealed unsafe class CameraPass
 
         foreach (var t in world.Rendering.Texts)
         {
-            if (t.IsLive && t.Text.Length > 0 && Sees(mask, t))
+            if (t.IsLive && t.Text.Length > 0 && Sees(mask, t) && cam.DrawsThisRender(t))
             {
                 _flat.Add(new DrawItem { Source = t, Order = t.SortingOrder, Distance = Vector3.DistanceSquared(eye, t.Node.WorldPosition) });
             }
@@ -232,6 +273,30 @@ internal sealed unsafe class CameraPass
     }
 
     private static bool Sees(int mask, Component c) => (mask & (1 << c.Object.Layer)) != 0;
+
+    // A sprite's quad in its object's XY plane: one far from the view (a pile of painter stamps seen
+    // by a reflection camera, say) costs nothing.
+    private static bool MaySee(in Frustum frustum, SpriteRenderer s)
+    {
+        var sprite = s.Sprite!;
+        var size = sprite.WorldSize;
+        var centre = new Vector3((0.5f - sprite.Pivot.X) * size.X, (0.5f - sprite.Pivot.Y) * size.Y, 0f);
+        var half = new Vector3(size.X * 0.5f, size.Y * 0.5f, 0f);
+        return frustum.MaySee(centre - half, centre + half, s.Node.WorldMatrix);
+    }
+
+    // GL's scissor box is in pixels from the bottom left, as the rect's fractions are.
+    private static bool BeginScissor(Vector4 rect, int width, int height)
+    {
+        var x0 = (int)MathF.Floor(Math.Clamp(rect.X, 0f, 1f) * width);
+        var y0 = (int)MathF.Floor(Math.Clamp(rect.Y, 0f, 1f) * height);
+        var x1 = (int)MathF.Ceiling(Math.Clamp(rect.Z, 0f, 1f) * width);
+        var y1 = (int)MathF.Ceiling(Math.Clamp(rect.W, 0f, 1f) * height);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableScissorTest();
+        Rlgl.Scissor(x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
+        return true;
+    }
 
     // The quality level's draw distance: a mesh whose bounding sphere lies wholly beyond it is skipped.
     private static bool BeyondDrawDistance(Aabb bounds, in Matrix4x4 world, Vector3 eye, float drawDistance)
@@ -266,6 +331,8 @@ internal sealed unsafe class CameraPass
     {
         ShaderKind.Lit => _lit,
         ShaderKind.Glass => _glass,
+        ShaderKind.Foliage => _foliage.IsValid ? _foliage : _lit,
+        ShaderKind.Water => _water.IsValid ? _water : _lit,
         _ => _unlit,
     };
 
@@ -286,8 +353,7 @@ internal sealed unsafe class CameraPass
         _textures.TryBind(mat.MainTexture, out var main);
         shader.Material.Maps[0].Texture = main.Texture;
         shader.Material.Maps[0].Color = Bridge.ToRl(mat.Color);
-        var offset = mat.GetTextureOffset("_MainTex");
-        shader.SetSurface(new Vector4(1f, 1f, offset.X, offset.Y), main.TopDownRows,
+        shader.SetSurface(mat.TextureTransform("_MainTex"), main.TopDownRows,
             mat.GetFloat("_Glossiness"), mat.GetFloat("_Metallic"), Bridge.Rgb(mat.GetColor("_EmissionColor")) * mat.GetFloat("_EmissionScale"));
         if (mat.Shader == ShaderKind.Glass)
         {
@@ -300,8 +366,13 @@ internal sealed unsafe class CameraPass
                 shader.Material.Maps[1].Texture = _textures.Transparent;
             }
 
-            var decalOffset = mat.GetTextureOffset("_DecalsLayer");
-            shader.SetDecal(new Vector4(1f, 1f, decalOffset.X, decalOffset.Y), decal.TopDownRows);
+            shader.SetDecal(mat.TextureTransform("_DecalsLayer"), decal.TopDownRows);
+        }
+        else if (mat.Shader == ShaderKind.Water && shader == _water)
+        {
+            shader.Material.Maps[1].Texture = _textures.TryBind(mat.GetTextureProperty("_HeightTex"), out var height) ? height.Texture : main.Texture;
+            shader.Material.Maps[2].Texture = _textures.TryBind(mat.GetTextureProperty("_FoamTex"), out var foam) ? foam.Texture : main.Texture;
+            shader.SetWater(mat.TextureTransform("_HeightTex"), mat.TextureTransform("_FoamTex"), mat.GetVector("_WorldLightDir"));
         }
 
         if (transparent)

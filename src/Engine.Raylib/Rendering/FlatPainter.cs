@@ -55,6 +55,14 @@ internal sealed unsafe class FlatPainter
             return;
         }
 
+        Apply(mode);
+        _blend = mode;
+    }
+
+    /// <summary>Flushes the batch and blends from now on as the scene's see-through draws do: alpha
+    /// or additive colour, the target's alpha only ever made more opaque.</summary>
+    internal static void Apply(BlendMode mode)
+    {
         Rlgl.DrawRenderBatchActive();
         if (mode == BlendMode.Additive)
         {
@@ -66,7 +74,6 @@ internal sealed unsafe class FlatPainter
         }
 
         Rlgl.SetBlendMode(BlendMode.CustomSeparate);
-        _blend = mode;
     }
 
     public void DrawSprite(SpriteRenderer s)
@@ -210,6 +217,7 @@ internal sealed unsafe class FlatPainter
 
             SetBlend(e.Additive ? BlendMode.Additive : BlendMode.Alpha);
             var (st0, st1) = WorldQuads.WholeTexture(tex.TopDownRows);
+            var eye = cam.Node.WorldPosition;
             var share = 0f;
             foreach (ref readonly var p in e.Alive)
             {
@@ -223,9 +231,33 @@ internal sealed unsafe class FlatPainter
                 var half = e.SizeOf(p) * 0.5f;
                 var fade = 1f - p.Age / p.Lifetime;
                 var color = Bridge.ToRl(e.ColorOf(p), MathF.Min(1f, fade * 1.5f * opacity));
-                var r = right * half;
-                var u = up * half;
                 var at = e.WorldPositionOf(p);
+                Vector3 r, u;
+                switch (e.RenderMode)
+                {
+                    case ParticleRenderMode.Stretched:
+                        // A streak from where the particle was a moment ago to where it is, turned about its
+                        // path to face the camera.
+                        var velocity = e.SimulationSpace == ParticleSpace.Local ? Vector3.TransformNormal(p.Velocity, e.Node.WorldMatrix) : p.Velocity;
+                        var speed = velocity.Length();
+                        var axis = speed > 1e-4f ? velocity / speed : up;
+                        var side = Vector3.Cross(axis, eye - at);
+                        side = side.LengthSquared() > 1e-8f ? Vector3.Normalize(side) : right;
+                        r = side * half;
+                        u = axis * (half + speed * e.LengthScale * 0.5f);
+                        at -= axis * (speed * e.LengthScale * 0.5f);
+                        break;
+                    case ParticleRenderMode.Oriented:
+                        var q = SpatialMath.RotationFromAngles(p.Rotation3D);
+                        r = Vector3.Transform(Vector3.UnitX, q) * half;
+                        u = Vector3.Transform(SpatialMath.Up, q) * half;
+                        break;
+                    default:
+                        r = right * half;
+                        u = up * half;
+                        break;
+                }
+
                 WorldQuads.Draw(tex.Id, at - r - u, at + r - u, at + r + u, at - r + u, st0, st1, color);
             }
         }

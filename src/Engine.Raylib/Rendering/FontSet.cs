@@ -11,18 +11,29 @@ namespace TuneGarage.Engine.Raylib;
 /// Latin-1, "°", "∞" and the Arabic presentation forms. Without fontconfig or the font file, the drawing
 /// library's built-in font stands in, with one logged warning.
 /// </summary>
-internal sealed class FontSet : IDisposable
+internal sealed unsafe class FontSet : IDisposable
 {
     public const int BaseSize = 64;
 
+    // Padding around each glyph in the atlas, as the drawing library's own loader leaves it.
+    private const int GlyphPadding = 4;
+
+    private static readonly string[] Patterns = ["DejaVu Sans", "DejaVu Sans:bold", "DejaVu Sans Mono"];
+
+    private static Task<PreparedFace?[]>? _preparing;
+
     private readonly List<RlFont> _loaded = new();
+
+    /// <summary>Starts finding and rasterising the faces on worker threads (no GL is needed for that),
+    /// so it overlaps whatever the caller does next, opening the window say. The next set made takes them.</summary>
+    public static void BeginPreparing() => Interlocked.CompareExchange(ref _preparing, Task.Run(PrepareAll), null);
 
     public FontSet(GameLog log)
     {
-        var codepoints = Codepoints();
-        Sans = Load("DejaVu Sans", codepoints, log) ?? GetFontDefault();
-        Bold = Load("DejaVu Sans:bold", codepoints, null) ?? Sans;
-        Mono = Load("DejaVu Sans Mono", codepoints, null) ?? Sans;
+        var faces = (Interlocked.Exchange(ref _preparing, null) ?? Task.Run(PrepareAll)).GetAwaiter().GetResult();
+        Sans = Upload(faces[0], Patterns[0], log) ?? GetFontDefault();
+        Bold = Upload(faces[1], Patterns[1], null) ?? Sans;
+        Mono = Upload(faces[2], Patterns[2], null) ?? Sans;
         IsFallback = Sans.Texture.Id == GetFontDefault().Texture.Id;
     }
 
@@ -112,23 +123,113 @@ internal sealed class FontSet : IDisposable
     private static bool IsLoadable(string file) =>
         file.EndsWith(".ttf", StringComparison.OrdinalIgnoreCase) || file.EndsWith(".otf", StringComparison.OrdinalIgnoreCase);
 
-    private RlFont? Load(string pattern, int[] codepoints, GameLog? log)
+    // A face's glyphs and atlas image, made off the main thread; only the texture is left to make.
+    internal sealed class PreparedFace
+    {
+        public required string File;
+        public required GlyphInfo* Glyphs;
+        public required Rectangle* Recs;
+        public required Image Atlas;
+        public required int Count;
+    }
+
+    private static PreparedFace?[] PrepareAll()
+    {
+        var codepoints = Codepoints();
+        var faces = new Task<PreparedFace?>[Patterns.Length];
+        for (var i = 0; i < faces.Length; i++)
+        {
+            var pattern = Patterns[i];
+            faces[i] = Task.Run(() => Prepare(pattern, codepoints));
+        }
+
+        var result = new PreparedFace?[faces.Length];
+        for (var i = 0; i < faces.Length; i++)
+        {
+            result[i] = faces[i].GetAwaiter().GetResult();
+        }
+
+        return result;
+    }
+
+    // What the drawing library's font loader does before it makes the texture: glyphs rasterised at the
+    // base size, packed into an atlas, each glyph's image cut back out of it.
+    private static PreparedFace? Prepare(string pattern, int[] codepoints)
     {
         var file = FindFontFile(pattern);
         if (file == null)
+        {
+            return null;
+        }
+
+        byte[] data;
+        try
+        {
+            data = File.ReadAllBytes(file);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return new PreparedFace { File = file, Glyphs = null, Recs = null, Atlas = default, Count = 0 };
+        }
+
+        GlyphInfo* glyphs;
+        fixed (byte* bytes = data)
+        fixed (int* points = codepoints)
+        {
+            glyphs = LoadFontData(bytes, data.Length, BaseSize, points, codepoints.Length, FontType.Default);
+        }
+
+        if (glyphs == null)
+        {
+            return new PreparedFace { File = file, Glyphs = null, Recs = null, Atlas = default, Count = 0 };
+        }
+
+        Rectangle* recs = null;
+        var atlas = GenImageFontAtlas(glyphs, &recs, codepoints.Length, BaseSize, GlyphPadding, 0);
+        for (var i = 0; i < codepoints.Length; i++)
+        {
+            UnloadImage(glyphs[i].Image);
+            glyphs[i].Image = ImageFromImage(atlas, recs[i]);
+        }
+
+        // The mipmaps too, here rather than by the GPU on the main thread: a software GL spends
+        // longer on its first mipmap build than the whole atlas takes on a worker.
+        ImageMipmaps(&atlas);
+
+        return new PreparedFace { File = file, Glyphs = glyphs, Recs = recs, Atlas = atlas, Count = codepoints.Length };
+    }
+
+    private RlFont? Upload(PreparedFace? face, string pattern, GameLog? log)
+    {
+        if (face == null)
         {
             log?.WarnOnce("font", $"No font file was found for '{pattern}' through fontconfig; the built-in font is used.");
             return null;
         }
 
-        var font = LoadFontEx(file, BaseSize, codepoints, codepoints.Length);
+        var font = new RlFont { BaseSize = BaseSize, GlyphCount = face.Count, GlyphPadding = GlyphPadding, Glyphs = face.Glyphs, Recs = face.Recs };
+        if (face.Glyphs != null)
+        {
+            font.Texture = LoadTextureFromImage(face.Atlas);
+            UnloadImage(face.Atlas);
+        }
+
         if (font.Texture.Id == 0 || font.GlyphCount == 0)
         {
-            log?.WarnOnce("font", $"The font '{file}' could not be loaded; the built-in font is used.");
+            if (face.Glyphs != null)
+            {
+                UnloadFont(font);
+            }
+
+            log?.WarnOnce("font", $"The font '{face.File}' could not be loaded; the built-in font is used.");
             return null;
         }
 
-        GenTextureMipmaps(ref font.Texture);
+        if (font.Texture.Mipmaps <= 1)
+        {
+            GenTextureMipmaps(ref font.Texture);
+        }
+
         SetTextureFilter(font.Texture, Raylib_cs.TextureFilter.Trilinear);
         _loaded.Add(font);
         return font;

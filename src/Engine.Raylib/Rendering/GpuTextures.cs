@@ -34,6 +34,7 @@ internal sealed unsafe class GpuTextures : IDisposable
         public TextureFilter Filter;
         public TextureFiltering Filtering;
         public bool Repeat;
+        public bool Mipmapped;
         public WeakReference<Texture>? Owner;
     }
 
@@ -72,8 +73,11 @@ internal sealed unsafe class GpuTextures : IDisposable
     public bool Holds(int textureId) => _entries.ContainsKey(textureId);
 
     /// <summary>The GPU copy of <paramref name="texture"/>, uploading what changed; false when it has
-    /// nothing to draw (released, no pixels, or too large for the GPU).</summary>
-    public bool TryBind(Texture? texture, out BoundTexture bound)
+    /// nothing to draw (released, no pixels, or too large for the GPU). Mipmaps are built the first
+    /// time a draw asks for them (a draw that may shrink the image): an image the UI only shows at its
+    /// size or larger never needs them, and a software GL takes long over its first mipmap build,
+    /// which would otherwise fall on the very first frame.</summary>
+    public bool TryBind(Texture? texture, out BoundTexture bound, bool mipmaps = true)
     {
         bound = White;
         if (texture == null || texture.Released)
@@ -112,7 +116,8 @@ internal sealed unsafe class GpuTextures : IDisposable
                 UnloadTexture(e.Gpu);
             }
 
-            e.Gpu = Create(image);
+            e.Gpu = Create(image, mipmaps);
+            e.Mipmapped = mipmaps;
             e.Image = image;
             e.ImageVersion = image.Version;
             e.Filter = (TextureFilter)(-1);
@@ -126,12 +131,19 @@ internal sealed unsafe class GpuTextures : IDisposable
             e.ImageVersion = image.Version;
         }
 
+        if (mipmaps && !e.Mipmapped)
+        {
+            GenTextureMipmaps(ref e.Gpu);
+            e.Mipmapped = true;
+            e.Filter = (TextureFilter)(-1);
+        }
+
         if (e.Filter != texture.Filter || e.Repeat != texture.Repeat || e.Filtering != Filtering)
         {
             e.Filter = texture.Filter;
             e.Repeat = texture.Repeat;
             e.Filtering = Filtering;
-            SetTextureFilter(e.Gpu, texture.Filter == TextureFilter.Point ? RlFilter.Point : FilterFor(Filtering));
+            SetTextureFilter(e.Gpu, texture.Filter == TextureFilter.Point ? RlFilter.Point : e.Mipmapped ? FilterFor(Filtering) : RlFilter.Bilinear);
             SetTextureWrap(e.Gpu, texture.Repeat ? TextureWrap.Repeat : TextureWrap.Clamp);
         }
 
@@ -252,13 +264,17 @@ internal sealed unsafe class GpuTextures : IDisposable
         }
     }
 
-    private static Texture2D Create(ImageBuffer image)
+    private static Texture2D Create(ImageBuffer image, bool mipmaps)
     {
         fixed (byte* p = image.Pixels)
         {
             var img = new Image { Data = p, Width = image.Width, Height = image.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
             var tex = LoadTextureFromImage(img);
-            GenTextureMipmaps(ref tex);
+            if (mipmaps)
+            {
+                GenTextureMipmaps(ref tex);
+            }
+
             return tex;
         }
     }

@@ -23,17 +23,24 @@ internal sealed unsafe class MeshShader : IDisposable
     private readonly int _pointPos;
     private readonly int _pointColor;
     private readonly int _pointRange;
+    private readonly int _pointVertex;
     private readonly int _skyTop;
     private readonly int _skyHorizon;
     private readonly int _ground;
     private readonly int _fog;
+    private readonly int _time;
+    private readonly int _heightSt;
+    private readonly int _foamSt;
+    private readonly int _worldLightDir;
+    private readonly Dictionary<string, int> _globalLocations = new(StringComparer.Ordinal);
+    private int _globalsVersion = -1;
     private readonly int _envStrength;
     private readonly int _planarStrength;
     private readonly Texture2D _blackCube;
 
-    public MeshShader(string fragment)
+    public MeshShader(string fragment, string vertex = ShaderSources.MeshVertex)
     {
-        Shader = LoadShaderFromMemory(ShaderSources.MeshVertex, fragment);
+        Shader = LoadShaderFromMemory(vertex, fragment);
         Material = LoadMaterialDefault();
         Material.Shader = Shader;
         _mainSt = GetShaderLocation(Shader, "mainST");
@@ -50,10 +57,15 @@ internal sealed unsafe class MeshShader : IDisposable
         _pointPos = GetShaderLocation(Shader, "pointPos");
         _pointColor = GetShaderLocation(Shader, "pointColor");
         _pointRange = GetShaderLocation(Shader, "pointRange");
+        _pointVertex = GetShaderLocation(Shader, "pointVertex");
         _skyTop = GetShaderLocation(Shader, "skyTop");
         _skyHorizon = GetShaderLocation(Shader, "skyHorizon");
         _ground = GetShaderLocation(Shader, "groundColor");
         _fog = GetShaderLocation(Shader, "fog");
+        _time = GetShaderLocation(Shader, "time");
+        _heightSt = GetShaderLocation(Shader, "heightST");
+        _foamSt = GetShaderLocation(Shader, "foamST");
+        _worldLightDir = GetShaderLocation(Shader, "worldLightDir");
         _envStrength = GetShaderLocation(Shader, "envStrength");
         _planarStrength = GetShaderLocation(Shader, "planarStrength");
         // The probe's cube map and a planar mirror's image ride on material map slots the drawing
@@ -78,6 +90,12 @@ internal sealed unsafe class MeshShader : IDisposable
         {
             Shader.Locs[(int)ShaderLocationIndex.MapSpecular] = decals;
         }
+
+        var third = GetShaderLocation(Shader, "texture2");
+        if (third >= 0)
+        {
+            Shader.Locs[(int)ShaderLocationIndex.MapNormal] = third;
+        }
     }
 
     public Shader Shader { get; }
@@ -96,13 +114,23 @@ internal sealed unsafe class MeshShader : IDisposable
         Set(_skyHorizon, l.SkyHorizon);
         Set(_ground, l.Ground);
         Set(_fog, l.Fog);
+        if (_time >= 0)
+        {
+            SetShaderValue(Shader, _time, l.Time, ShaderUniformDataType.Float);
+        }
         if (_pointCount >= 0)
         {
             SetShaderValue(Shader, _pointCount, l.PointCount, ShaderUniformDataType.Int);
             fixed (Vector3* pos = l.PointPositions)
             fixed (Vector3* col = l.PointColors)
             fixed (float* range = l.PointRanges)
+            fixed (float* perVertex = l.PointPerVertex)
             {
+                if (_pointVertex >= 0)
+                {
+                    SetShaderValueV(Shader, _pointVertex, perVertex, ShaderUniformDataType.Float, SceneLighting.MaxPoints);
+                }
+
                 SetShaderValueV(Shader, _pointPos, pos, ShaderUniformDataType.Vec3, SceneLighting.MaxPoints);
                 SetShaderValueV(Shader, _pointColor, col, ShaderUniformDataType.Vec3, SceneLighting.MaxPoints);
                 SetShaderValueV(Shader, _pointRange, range, ShaderUniformDataType.Float, SceneLighting.MaxPoints);
@@ -130,6 +158,55 @@ internal sealed unsafe class MeshShader : IDisposable
         }
 
         Set(_emission, emission);
+    }
+
+    /// <summary>Hands the world's global shader values to the uniforms of the same name this shader
+    /// declares; skipped while they are unchanged. Locations are looked up once per name.</summary>
+    public void SetGlobals(ShaderGlobals globals)
+    {
+        if (globals.Version == _globalsVersion)
+        {
+            return;
+        }
+
+        _globalsVersion = globals.Version;
+        var entries = globals.Entries;
+        for (var i = 0; i < entries.Count; i++)
+        {
+            var e = entries[i];
+            if (e.Kind == ShaderValueKind.Texture)
+            {
+                continue;
+            }
+
+            if (!_globalLocations.TryGetValue(e.Name, out var loc))
+            {
+                loc = GetShaderLocation(Shader, e.Name);
+                _globalLocations[e.Name] = loc;
+            }
+
+            if (loc < 0)
+            {
+                continue;
+            }
+
+            if (e.Kind == ShaderValueKind.Float)
+            {
+                SetShaderValue(Shader, loc, e.Value.X, ShaderUniformDataType.Float);
+            }
+            else
+            {
+                SetShaderValue(Shader, loc, e.Value, ShaderUniformDataType.Vec4);
+            }
+        }
+    }
+
+    /// <summary>The water's extra layers: tilings and offsets of the height and foam textures, and the light direction.</summary>
+    public void SetWater(Vector4 heightSt, Vector4 foamSt, Vector4 lightDir)
+    {
+        Set(_heightSt, heightSt);
+        Set(_foamSt, foamSt);
+        Set(_worldLightDir, lightDir);
     }
 
     /// <summary>Per camera: the probe's cube map (none: a black one) and how much it shows.</summary>

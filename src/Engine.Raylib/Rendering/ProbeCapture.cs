@@ -15,9 +15,9 @@ internal sealed unsafe class ProbeCapture : IDisposable
     // The GL cube face order, each with the up direction its images are stored with.
     private static readonly (Vector3 Forward, Vector3 Up)[] Faces =
     [
-        (Vector3.UnitX, -Vector3.UnitY), (-Vector3.UnitX, -Vector3.UnitY),
-        (Vector3.UnitY, Vector3.UnitZ), (-Vector3.UnitY, -Vector3.UnitZ),
-        (Vector3.UnitZ, -Vector3.UnitY), (-Vector3.UnitZ, -Vector3.UnitY),
+        (Vector3.UnitX, -SpatialMath.Up), (-Vector3.UnitX, -SpatialMath.Up),
+        (SpatialMath.Up, Vector3.UnitZ), (-SpatialMath.Up, -Vector3.UnitZ),
+        (Vector3.UnitZ, -SpatialMath.Up), (-Vector3.UnitZ, -SpatialMath.Up),
     ];
 
     private sealed class Cube

@@ -20,9 +20,12 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
     private readonly MeshShader _lit;
     private readonly MeshShader _glass;
     private readonly MeshShader _unlit;
+    private readonly MeshShader _foliage;
+    private readonly MeshShader _water;
     private readonly CameraPass _pass;
     private readonly FlarePainter _flares;
     private readonly UiPainter _ui;
+    private bool _cursorHidden;
     private readonly ScreenPipeline _screen;
     private readonly ProbeCapture _probes;
     private readonly int _maxSamples;
@@ -40,12 +43,14 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
         _lit = new MeshShader(ShaderSources.LitFragment);
         _glass = new MeshShader(ShaderSources.GlassFragment);
         _unlit = new MeshShader(ShaderSources.UnlitFragment);
-        if (!_lit.IsValid || !_glass.IsValid || !_unlit.IsValid)
+        _foliage = new MeshShader(ShaderSources.LitFragment, ShaderSources.FoliageVertex);
+        _water = new MeshShader(ShaderSources.WaterFragment);
+        if (!_lit.IsValid || !_glass.IsValid || !_unlit.IsValid || !_foliage.IsValid || !_water.IsValid)
         {
             log.Error("A mesh shader did not compile; meshes drawn with it are skipped.");
         }
 
-        _pass = new CameraPass(_meshes, _textures, _lit, _glass, _unlit, _fonts);
+        _pass = new CameraPass(_meshes, _textures, _lit, _glass, _unlit, _fonts, _foliage, _water);
         _ui = new UiPainter(_fonts, _textures);
         _flares = new FlarePainter(_textures);
         _screen = new ScreenPipeline();
@@ -114,6 +119,7 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
             Rlgl.DrawRenderBatchActive();
             Rlgl.DisableBackfaceCulling();
             _ui.Draw(world);
+            DrawCursor(world);
             Rlgl.DrawRenderBatchActive();
             Rlgl.EnableBackfaceCulling();
             Capture();
@@ -129,6 +135,31 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
         {
             FreeUnused();
         }
+    }
+
+    // The game's pointer image over everything, the system pointer hidden while one is set.
+    private void DrawCursor(World world)
+    {
+        var image = world.Display.CursorImage;
+        if (image == null || !_textures.TryBind(image, out var bound))
+        {
+            if (_cursorHidden)
+            {
+                ShowCursor();
+                _cursorHidden = false;
+            }
+
+            return;
+        }
+
+        if (!_cursorHidden)
+        {
+            HideCursor();
+            _cursorHidden = true;
+        }
+
+        var at = GetMousePosition() - world.Display.CursorHotSpot;
+        DrawTextureV(bound.Texture, at, new Color(255, 255, 255, 255));
     }
 
     public void RenderCamera(World world, Camera camera)
@@ -256,6 +287,12 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
     {
         var previous = RenderHooks.Begin(world, cam, _willDraw);
         var target = _textures.Target(cam.Target!);
+        if (cam.ClearFrom != null)
+        {
+            // Made (or resized) here, not while the camera's own target is bound.
+            _textures.Target(cam.ClearFrom);
+        }
+
         BeginTextureMode(target);
         try
         {
@@ -268,6 +305,7 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
         }
 
         cam.Target!.RenderCount++;
+        cam.NoteRendered();
     }
 
     private unsafe void Capture()
@@ -315,6 +353,8 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
         _lit.Dispose();
         _glass.Dispose();
         _unlit.Dispose();
+        _foliage.Dispose();
+        _water.Dispose();
         _screen.Dispose();
         _probes.Dispose();
         _log.Info("Renderer closed.");

@@ -10,6 +10,9 @@ internal sealed class SceneLighting
     public readonly Vector3[] PointPositions = new Vector3[MaxPoints];
     public readonly Vector3[] PointColors = new Vector3[MaxPoints];
     public readonly float[] PointRanges = new float[MaxPoints];
+
+    /// <summary>1 for a light drawn per vertex, 0 per pixel.</summary>
+    public readonly float[] PointPerVertex = new float[MaxPoints];
     private readonly float[] _scores = new float[MaxPoints];
     public int PointCount;
     public Vector3 ViewPosition;
@@ -20,6 +23,9 @@ internal sealed class SceneLighting
     public Vector3 Ground;
     public Vector4 Fog;
 
+    /// <summary>Scaled running time, for shaders that move (wind).</summary>
+    public float Time;
+
     /// <summary>Gathers the world's lights: the first live directional one, and the lit point lights the
     /// camera is nearest relative to their range (a night street has more lamps than the shader takes,
     /// and a flame at the car's tail must win over a lamp down the road).</summary>
@@ -27,6 +33,8 @@ internal sealed class SceneLighting
     {
         maxPoints = Math.Clamp(maxPoints, 0, MaxPoints);
         ViewPosition = camera.Node.WorldPosition;
+        // Wrapped each hour so the float keeps its precision over a long session (the sway skips once an hour).
+        Time = (float)(world.Clock.Time % 3600.0);
         LightColor = Vector3.Zero;
         PointCount = 0;
         var haveSun = false;
@@ -74,6 +82,7 @@ internal sealed class SceneLighting
             PointPositions[slot] = position;
             PointColors[slot] = color;
             PointRanges[slot] = light.Range;
+            PointPerVertex[slot] = light.PerPixel ? 0f : 1f;
             _scores[slot] = score;
         }
 

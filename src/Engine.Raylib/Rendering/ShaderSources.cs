@@ -18,14 +18,107 @@ internal static class ShaderSources
         out vec3 fragNormal;
         out vec4 fragColor;
         out vec4 fragClip;
+        // Per-vertex point lights: diffuse only, worked out at the corners and blended across the
+        // face, for the lamps far enough away that per-pixel detail would not show.
+        uniform int pointCount;
+        uniform vec3 pointPos[8];
+        uniform vec3 pointColor[8];
+        uniform float pointRange[8];
+        uniform float pointVertex[8];
+        out vec3 fragVertexLight;
+        vec3 vertexLights(vec3 p, vec3 n)
+        {
+            vec3 sum = vec3(0.0);
+            for (int i = 0; i < 8; i++)
+            {
+                if (i >= pointCount) break;
+                if (pointVertex[i] < 0.5) continue;
+                vec3 d = pointPos[i] - p;
+                float dist = length(d);
+                float fall = clamp(1.0 - dist / max(pointRange[i], 0.001), 0.0, 1.0);
+                sum += pointColor[i] * max(dot(n, d / max(dist, 0.0001)), 0.0) * fall * fall;
+            }
+            return sum;
+        }
         void main()
         {
             fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
             fragTexCoord = vertexTexCoord;
             fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+            fragVertexLight = vertexLights(fragPosition, fragNormal);
             fragColor = vertexColor;
             gl_Position = mvp * vec4(vertexPosition, 1.0);
             fragClip = gl_Position;
+        }
+        """;
+
+    // The lit vertex stage with a sway: vertices bend along the published wind, more the higher they
+    // stand (the palms' feet stay put), with slow flexing, gusts rolling across the ground and a fast
+    // shiver in the tops. Positions move in world space, so merged meshes sway tree by tree.
+    public const string FoliageVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        uniform mat4 matModel;
+        uniform mat4 matView;
+        uniform mat4 matProjection;
+        uniform mat4 matNormal;
+        uniform float time;
+        uniform vec4 WIND_SETTINGS_WorldDirectionAndSpeed;
+        uniform float WIND_SETTINGS_FlexNoiseScale;
+        uniform float WIND_SETTINGS_ShiverNoiseScale;
+        uniform float WIND_SETTINGS_Turbulence;
+        uniform float WIND_SETTINGS_GustSpeed;
+        uniform float WIND_SETTINGS_GustScale;
+        uniform float WIND_SETTINGS_GustWorldScale;
+        out vec3 fragPosition;
+        out vec2 fragTexCoord;
+        out vec3 fragNormal;
+        out vec4 fragColor;
+        // Per-vertex point lights: diffuse only, worked out at the corners and blended across the
+        // face, for the lamps far enough away that per-pixel detail would not show.
+        uniform int pointCount;
+        uniform vec3 pointPos[8];
+        uniform vec3 pointColor[8];
+        uniform float pointRange[8];
+        uniform float pointVertex[8];
+        out vec3 fragVertexLight;
+        vec3 vertexLights(vec3 p, vec3 n)
+        {
+            vec3 sum = vec3(0.0);
+            for (int i = 0; i < 8; i++)
+            {
+                if (i >= pointCount) break;
+                if (pointVertex[i] < 0.5) continue;
+                vec3 d = pointPos[i] - p;
+                float dist = length(d);
+                float fall = clamp(1.0 - dist / max(pointRange[i], 0.001), 0.0, 1.0);
+                sum += pointColor[i] * max(dot(n, d / max(dist, 0.0001)), 0.0) * fall * fall;
+            }
+            return sum;
+        }
+        void main()
+        {
+            vec3 world = vec3(matModel * vec4(vertexPosition, 1.0));
+            vec3 dir = WIND_SETTINGS_WorldDirectionAndSpeed.xyz;
+            float speed = WIND_SETTINGS_WorldDirectionAndSpeed.w;
+            float h = max(world.y, 0.0);
+            float bend = h * h * 0.006;
+            float flex = sin(time * 1.3 + dot(world.xz, vec2(6.2831)) * WIND_SETTINGS_FlexNoiseScale);
+            float gustPhase = (dot(world.xz, dir.xz) - time * WIND_SETTINGS_GustSpeed) * WIND_SETTINGS_GustWorldScale * 6.2831;
+            float gust = (0.5 + 0.5 * sin(gustPhase)) * WIND_SETTINGS_GustScale;
+            float sway = 0.6 + 0.4 * flex + 0.8 * gust;
+            world += dir * speed * 0.13 * sway * bend;
+            float shiver = sin(time * 7.0 + dot(world, vec3(6.2831)) * WIND_SETTINGS_ShiverNoiseScale);
+            world += vec3(shiver, 0.4 * shiver, -shiver) * 0.004 * WIND_SETTINGS_Turbulence * bend;
+            fragPosition = world;
+            fragTexCoord = vertexTexCoord;
+            fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+            fragVertexLight = vertexLights(world, fragNormal);
+            fragColor = vertexColor;
+            gl_Position = matProjection * matView * vec4(world, 1.0);
         }
         """;
 
@@ -71,6 +164,8 @@ internal static class ShaderSources
         uniform vec3 pointPos[8];
         uniform vec3 pointColor[8];
         uniform float pointRange[8];
+        uniform float pointVertex[8];
+        in vec3 fragVertexLight;
         uniform vec3 skyTop;
         uniform vec3 skyHorizon;
         uniform vec3 groundColor;
@@ -108,7 +203,7 @@ internal static class ShaderSources
 
         void lights(vec3 n, vec3 v, float shininess, out vec3 diffuse, out vec3 specular)
         {
-            diffuse = vec3(0.0);
+            diffuse = fragVertexLight;
             specular = vec3(0.0);
             float norm = (shininess + 8.0) / 25.13;
             vec3 l = normalize(-lightDir);
@@ -118,6 +213,7 @@ internal static class ShaderSources
             for (int i = 0; i < 8; i++)
             {
                 if (i >= pointCount) break;
+                if (pointVertex[i] > 0.5) continue;
                 vec3 d = pointPos[i] - fragPosition;
                 float dist = length(d);
                 float fall = clamp(1.0 - dist / max(pointRange[i], 0.001), 0.0, 1.0);
@@ -192,6 +288,40 @@ internal static class ShaderSources
             color = mix(color, lit, decal.a);
             alpha = max(alpha, decal.a);
             finalColor = vec4(applyFog(color + emission), alpha);
+        }
+        """;
+
+    // The sea: the main texture and the height layer scroll across each other at different tilings,
+    // the height bends the normal, foam shows on the crests, and the sun glints along the light
+    // direction the material is given (pointing up or down, the glint comes from the sky side).
+    public const string WaterFragment = Common + """
+
+        uniform sampler2D texture1;
+        uniform sampler2D texture2;
+        uniform vec4 heightST;
+        uniform vec4 foamST;
+        uniform vec4 worldLightDir;
+
+        void main()
+        {
+            vec4 base = texture(texture0, uvOf(fragTexCoord, mainST, mainFlip)) * colDiffuse;
+            vec4 height = texture(texture1, uvOf(fragTexCoord.yx, heightST, 0));
+            vec4 crest = texture(texture2, uvOf(fragTexCoord, foamST, 0));
+            float hh = height.r + base.g - 0.5;
+            vec3 n = normalize(vec3((height.r - 0.5) * 0.5, 1.0, (height.g - base.r) * 0.5));
+            vec3 v = normalize(viewPos - fragPosition);
+            float ndv = max(dot(n, v), 0.0);
+            float fresnel = 0.04 + 0.96 * pow(1.0 - ndv, 5.0);
+            vec3 diffuse; vec3 specular;
+            lights(n, v, 256.0, diffuse, specular);
+            vec3 l = normalize(worldLightDir.xyz * (worldLightDir.y < 0.0 ? -1.0 : 1.0) + vec3(0.0, 0.0001, 0.0));
+            float glint = pow(max(dot(reflect(-l, n), v), 0.0), 180.0);
+            float foam = smoothstep(0.62, 0.85, crest.r * hh * 1.6);
+            vec3 color = base.rgb * (ambient(n) + diffuse) * 0.75;
+            color += environment(reflect(-v, n), 0.9) * fresnel * 0.8 + specular * 0.5;
+            color += vec3(glint) * (lightColor + vec3(0.2)) * 1.5;
+            color = mix(color, vec3(0.92, 0.96, 1.0) * (ambient(n) + diffuse), foam * 0.55);
+            finalColor = vec4(applyFog(color + emission), 1.0);
         }
         """;
 

@@ -121,12 +121,14 @@ internal sealed class UiPainter
 
     private void DrawSprite(Sprite sprite, ScreenRect shown, float fill, UiImage img, RlColor tint)
     {
-        if (!_textures.TryBind(sprite.Texture, out var tex))
+        var region = sprite.Region;
+        // Shown at about its size or larger, an image needs no mipmaps; shrunk, it does.
+        var shrunk = shown.Width < region.Width * 0.75f || shown.Height < region.Height * 0.75f;
+        if (!_textures.TryBind(sprite.Texture, out var tex, mipmaps: shrunk))
         {
             return;
         }
 
-        var region = sprite.Region;
         if (fill < 1f)
         {
             region = Filled(region, img.Fill, fill);

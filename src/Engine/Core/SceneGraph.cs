@@ -20,6 +20,9 @@ public sealed partial class SceneGraph
     private readonly List<Component> _buildPending = new();
     private readonly List<SceneObject> _persistentRoots = new();
     private int _creationCounter;
+
+    /// <summary>The creation order of the newest component made so far.</summary>
+    internal int LastCreationOrder => _creationCounter;
     private Scene? _buildScene;
     private Scene? _stagingScene;
     private bool _componentsDirty;
@@ -575,12 +578,24 @@ public sealed partial class SceneGraph
         return o;
     }
 
+    /// <summary>Set while a scene change removes the old scene's objects, so a component's destroy
+    /// step can tell leaving the scene from being removed within it.</summary>
+    public bool IsUnloadingScene { get; private set; }
+
     /// <summary>Removes every non-persistent object of a scene at once (scene change).</summary>
     internal void UnloadScene(Scene scene)
     {
-        foreach (var root in scene.Roots.ToArray())
+        IsUnloadingScene = true;
+        try
         {
-            DestroyNow(root);
+            foreach (var root in scene.Roots.ToArray())
+            {
+                DestroyNow(root);
+            }
+        }
+        finally
+        {
+            IsUnloadingScene = false;
         }
 
         CompactIfNeeded();

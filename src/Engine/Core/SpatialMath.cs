@@ -70,7 +70,8 @@ public static class SpatialMath
     /// <summary>A rotation whose +Z is <paramref name="forward"/> (a unit vector) with +Y as near up as it can be.</summary>
     public static Quaternion LookRotation(Vector3 forward)
     {
-        var yaw = MathF.Atan2(forward.X, forward.Z);
+        // Straight up or down has no heading; -0 components would otherwise turn it half round.
+        var yaw = forward.X == 0f && forward.Z == 0f ? 0f : MathF.Atan2(forward.X, forward.Z);
         var pitch = -MathF.Asin(Math.Clamp(forward.Y, -1f, 1f));
         return Quaternion.CreateFromAxisAngle(Up, yaw) * Quaternion.CreateFromAxisAngle(Vector3.UnitX, pitch);
     }

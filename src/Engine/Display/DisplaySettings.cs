@@ -16,6 +16,20 @@ public sealed class DisplaySettings
     private int _vsync;
     private int _samples;
 
+    /// <summary>The pointer's image, drawn over everything in place of the system's pointer; null shows
+    /// the system's own.</summary>
+    public Texture? CursorImage { get; private set; }
+
+    /// <summary>The pixel of <see cref="CursorImage"/> that sits on the pointer's position.</summary>
+    public System.Numerics.Vector2 CursorHotSpot { get; private set; }
+
+    /// <summary>Sets the pointer's image and hot spot (null: back to the system pointer).</summary>
+    public void SetCursor(Texture? image, System.Numerics.Vector2 hotSpot)
+    {
+        CursorImage = image;
+        CursorHotSpot = hotSpot;
+    }
+
     public DisplaySettings(IDisplayBackend backend, IReadOnlyList<QualityLevel>? levels = null)
     {
         _backend = backend;

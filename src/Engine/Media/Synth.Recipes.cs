@@ -144,22 +144,32 @@ public sealed partial class Synth
         return Finish("ExhaustBurst", s, 0.75f);
     }
 
-    /// <summary>Steady rain with scattered droplets; three seconds, loops seamlessly.</summary>
+    /// <summary>Steady rain, looping seamlessly: a hiss of falling drops over a soft low bed, with
+    /// scattered near drops ticking on the road.</summary>
     public SoundClip RainLoop()
     {
-        var length = 3.3f;
-        var rain = Noise(length, new Envelope(0f, 0f, 1f, 0f), 71, 0.6f, lowPassHz: 3500f, highPassHz: 350f);
-        var random = new NoiseSource(72);
-        var drop = SamplesFor(0.012f);
-        for (var k = 0; k < 260; k++)
+        const float seconds = 6f;
+        var steady = new Envelope(0f, 0f, 1f, 0f);
+        var hiss = Noise(seconds, steady, 71, 0.55f, lowPassHz: 6500f, highPassHz: 900f);
+        var bed = Noise(seconds, steady, 73, 1f, lowPassHz: 380f);
+        LowPass(bed, 380f, 2, circular: true);
+        // A slow swell, two whole periods per loop so the ends meet.
+        for (var i = 0; i < hiss.Length; i++)
         {
-            var start = (int)(random.Next01() * (rain.Length - drop));
-            var frequency = 2500f + 3500f * random.Next01();
-            var amplitude = 0.15f + 0.35f * random.Next01() * random.Next01();
-            AddSweep(rain, start, frequency, frequency, drop / (float)SampleRate, Waveform.Sine, new Envelope(0f, 0f, 1f, 0f), amplitude, decayRate: 4f * SampleRate / drop);
+            var swell = 0.85f + 0.15f * MathF.Sin(i * 2f * MathF.Tau / hiss.Length);
+            hiss[i] *= swell;
         }
 
-        return Finish("RainLoop", MakeSeamless(rain, 0.3f), 0.5f);
+        var s = Mix((hiss, 0f, 1f), (bed, 0f, 0.9f));
+        var random = new NoiseSource(79);
+        for (var k = 0; k < 140; k++)
+        {
+            var at = random.Next01() * (seconds - 0.05f);
+            var strength = 0.15f + 0.35f * random.Next01() * random.Next01();
+            MixInto(s, Noise(0.02f, Envelope.Pluck(0.02f), 200 + k, strength, lowPassHz: 5000f, highPassHz: 1800f), at);
+        }
+
+        return Finish("RainLoop", MakeSeamless(s, 0.5f), 0.5f);
     }
 
     /// <summary>

@@ -64,7 +64,13 @@ public sealed class NetworkAccess : IDisposable
     }
 
     /// <summary>Starts one plain GET of <paramref name="url"/> (the probe's address when null).</summary>
-    public WebRequest Get(string? url = null) => new(Fetch(url ?? ProbeUrl, Timeout));
+    public WebRequest Get(string? url = null)
+    {
+        // Started on a worker: setting up the client and the connection (tens of milliseconds the first
+        // time) would otherwise fall inside the frame that asks, the game's first one for the title's check.
+        var (address, timeout) = (url ?? ProbeUrl, Timeout);
+        return new(Task.Run(() => Fetch(address, timeout)));
+    }
 
     private async Task<string?> Fetch(string url, TimeSpan timeout)
     {

@@ -27,7 +27,9 @@ public sealed class PhysicsWorld
         var found = false;
         foreach (var c in _colliders)
         {
-            if (!c.IsLive || c.IsTrigger || c == ignore || (layerMask & (1 << c.Object.Layer)) == 0)
+            // The layer test first: it is the cheap one, and a cast for one layer (rain on the ground)
+            // passes over every other collider without walking its hierarchy.
+            if ((layerMask & (1 << c.Object.Layer)) == 0 || c.IsTrigger || c == ignore || !c.IsLive)
             {
                 continue;
             }

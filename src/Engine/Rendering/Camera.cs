@@ -33,6 +33,11 @@ public sealed class Camera : Component
     public CameraClear Clear = CameraClear.Color;
     public RenderTexture? Target;
 
+    /// <summary>When set, the part of the target this camera draws into: (x0, y0, x1, y1) as fractions
+    /// of its width and height, y up as in texture coordinates. The rest is cleared but not drawn
+    /// (a mirror only needs what its surface can show).</summary>
+    public Vector4? DrawRect;
+
     /// <summary>When set, replace the computed matrices (planar reflections, canvas rigs).</summary>
     public Matrix4x4? ViewOverride;
     public Matrix4x4? ProjectionOverride;
@@ -51,6 +56,49 @@ public sealed class Camera : Component
 
     /// <summary>Lets the renderer lower this camera's render scale when frames run over budget.</summary>
     public bool AllowDynamicResolution;
+
+    /// <summary>
+    /// Keeps what it drew in its target: a render draws only the drawables made since the last one,
+    /// over what is there, until <see cref="RedrawAll"/> asks for a clear and everything again (the
+    /// first render always is one). Right for a canvas whose stamps only ever pile up, each on top of
+    /// the ones before; whatever removes, moves or reorders what was drawn must ask for the redraw.
+    /// </summary>
+    public bool KeepsDrawn;
+
+    /// <summary>A render starts from a copy of this target (same size) instead of the clear colour:
+    /// what another camera keeps drawn, with this camera's own drawables over it.</summary>
+    public RenderTexture? ClearFrom;
+
+    private bool _redrawAll = true;
+    private int _drawnThrough;
+
+    /// <summary>The next render clears and draws everything it sees.</summary>
+    public void RedrawAll() => _redrawAll = true;
+
+    /// <summary>What the target holds is already what the camera would draw now (what it drew, made
+    /// into one image that replaced the drawables): the next render draws only newer ones.</summary>
+    public void MarkDrawn()
+    {
+        _redrawAll = false;
+        _drawnThrough = World.Graph.LastCreationOrder;
+    }
+
+    /// <summary>Whether this render starts from a cleared target.</summary>
+    public bool ClearsThisRender => !KeepsDrawn || _redrawAll;
+
+    /// <summary>Whether this render draws <paramref name="drawable"/> (layers aside): every one,
+    /// unless the camera keeps what it drew and the drawable was already there at its last render.</summary>
+    public bool DrawsThisRender(Component drawable) => ClearsThisRender || drawable.CreationOrder > _drawnThrough;
+
+    /// <summary>Called by the renderer once the camera has drawn into its target.</summary>
+    internal void NoteRendered()
+    {
+        if (KeepsDrawn)
+        {
+            _redrawAll = false;
+            _drawnThrough = World.Graph.LastCreationOrder;
+        }
+    }
 
     public float OrthoSizeValue => OrthoSize;
 

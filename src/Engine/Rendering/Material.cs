@@ -19,6 +19,13 @@ public enum ShaderKind
 
     /// <summary>Additive glow (neon, flames, lights).</summary>
     Additive,
+
+    /// <summary>Lit, swaying in the wind the global "WIND_SETTINGS_*" values describe (palms, vegetation).</summary>
+    Foliage,
+
+    /// <summary>Lit water: "_MainTex" and "_HeightTex" layers scrolling across each other, "_FoamTex"
+    /// crests, and a sun glint along "_WorldLightDir".</summary>
+    Water,
 }
 
 /// <summary>
@@ -32,6 +39,8 @@ public sealed class Material
     private readonly Dictionary<string, float> _floats = new();
     private readonly Dictionary<string, Texture?> _textures = new();
     private readonly Dictionary<string, Vector2> _offsets = new();
+    private readonly Dictionary<string, Vector2> _scales = new();
+    private readonly Dictionary<string, Vector4> _vectors = new();
 
     public Material(string name, ShaderKind shader)
     {
@@ -105,6 +114,31 @@ public sealed class Material
 
     public Vector2 GetTextureOffset(string name) => _offsets.TryGetValue(name, out var o) ? o : Vector2.Zero;
 
+    /// <summary>Tiling of a texture property: texture coordinates are multiplied by it before the offset is added.</summary>
+    public void SetTextureScale(string name, Vector2 scale)
+    {
+        _scales[name] = scale;
+        Version++;
+    }
+
+    public Vector2 GetTextureScale(string name) => _scales.TryGetValue(name, out var s) ? s : Vector2.One;
+
+    /// <summary>The scale and offset of a texture property as one (scale x, scale y, offset x, offset y).</summary>
+    public Vector4 TextureTransform(string name)
+    {
+        var scale = GetTextureScale(name);
+        var offset = GetTextureOffset(name);
+        return new Vector4(scale.X, scale.Y, offset.X, offset.Y);
+    }
+
+    public void SetVectorProperty(string name, Vector4 value)
+    {
+        _vectors[name] = value;
+        Version++;
+    }
+
+    public Vector4 GetVector(string name) => _vectors.TryGetValue(name, out var v) ? v : Vector4.Zero;
+
     public IReadOnlyDictionary<string, ColorF> Colors => _colors;
     public IReadOnlyDictionary<string, float> Floats => _floats;
     public IReadOnlyDictionary<string, Texture?> Textures => _textures;
@@ -117,6 +151,8 @@ public sealed class Material
         foreach (var kv in _floats) m._floats[kv.Key] = kv.Value;
         foreach (var kv in _textures) m._textures[kv.Key] = kv.Value;
         foreach (var kv in _offsets) m._offsets[kv.Key] = kv.Value;
+        foreach (var kv in _scales) m._scales[kv.Key] = kv.Value;
+        foreach (var kv in _vectors) m._vectors[kv.Key] = kv.Value;
         return m;
     }
 

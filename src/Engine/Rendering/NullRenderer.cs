@@ -56,7 +56,7 @@ public sealed class NullRenderer : IRenderBackend
             var reg = world.Rendering;
             foreach (var m in reg.Meshes)
             {
-                if (m.IsLive && m.Visible && m.Mesh != null && RenderHooks.LayerSeen(cam, m))
+                if (m.IsLive && m.Visible && m.Mesh != null && RenderHooks.LayerSeen(cam, m) && cam.DrawsThisRender(m))
                 {
                     _draws.Add(new DrawRecord(cam, m));
                 }
@@ -64,7 +64,7 @@ public sealed class NullRenderer : IRenderBackend
 
             foreach (var s in reg.Sprites)
             {
-                if (s.IsLive && s.Sprite != null && RenderHooks.LayerSeen(cam, s))
+                if (s.IsLive && s.Sprite != null && RenderHooks.LayerSeen(cam, s) && cam.DrawsThisRender(s))
                 {
                     _draws.Add(new DrawRecord(cam, s));
                 }
@@ -72,7 +72,7 @@ public sealed class NullRenderer : IRenderBackend
 
             foreach (var t in reg.Texts)
             {
-                if (t.IsLive && RenderHooks.LayerSeen(cam, t))
+                if (t.IsLive && RenderHooks.LayerSeen(cam, t) && cam.DrawsThisRender(t))
                 {
                     _draws.Add(new DrawRecord(cam, t));
                 }
@@ -82,6 +82,7 @@ public sealed class NullRenderer : IRenderBackend
             {
                 cam.Target.RenderCount++;
                 SoftwareTargetPainter?.Invoke(world, cam);
+                cam.NoteRendered();
             }
         }
         finally

@@ -25,9 +25,10 @@ public sealed class OverlayGui
     public void Label(ScreenRect rect, ReadOnlyMemory<char> text, LabelStyle style) =>
         _commands.Add(new OverlayCommand(rect, text, style.FontSize, style.TextColor, 0f, false, style));
 
-    /// <summary>A horizontal slider; returns the value after this frame's pointer input.</summary>
+    /// <summary>A horizontal slider; returns the value after this frame's pointer input, kept within the range.</summary>
     public float Slider(World world, ScreenRect rect, float value, float min, float max)
     {
+        value = Math.Clamp(value, MathF.Min(min, max), MathF.Max(min, max));
         var input = world.Input;
         if (input.ButtonHeld() && rect.Contains(input.PointerPosition) && rect.Width > 0)
         {

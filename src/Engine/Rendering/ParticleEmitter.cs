@@ -12,6 +12,9 @@ public struct Particle
     public float Size;
     public float Age;
     public float Lifetime;
+
+    /// <summary>Euler angles in degrees; only the oriented render mode reads them.</summary>
+    public Vector3 Rotation3D;
 }
 
 /// <summary>The emission part of an emitter, as effects switch it: a view, not a copy.</summary>
@@ -55,13 +58,14 @@ public enum ParticleSpace
 /// along the path the emitter moved, so a fast car leaves an even trail instead of clumps.
 /// Spread uses the emitter's own generator, not the world's dice, so scripted draws stay the game's.
 /// </summary>
-public sealed class ParticleEmitter : Component
+public sealed partial class ParticleEmitter : Component
 {
     private Particle[] _pool = Array.Empty<Particle>();
     private float _emitCarry;
     private uint _rng;
     private Vector3 _lastOrigin;
     private bool _hasLastOrigin;
+    private float _playTime;
 
     public float RateOverTime = 20f;
     public float StartSpeed = 2f;
@@ -79,9 +83,23 @@ public sealed class ParticleEmitter : Component
     public ColorF EndTint = ColorF.White;
 
     public float ConeAngleDegrees = 15f;
+
+    /// <summary>Half extents of the box new particles start in, in the node's space (zero: the node's origin).
+    /// Its x and y lie across the emission direction, z along it.</summary>
+    public Vector3 ShapeBox;
+
     public Vector3 Gravity;
+
+    /// <summary>Multiples of the world's gravity (9.81 m/s² down) added to <see cref="Gravity"/>.</summary>
+    public float GravityModifier;
     public float Drag = 0.5f;
     public bool PlayOnStart = true;
+
+    /// <summary>While set, a playing emitter emits until stopped; otherwise it stops by itself after
+    /// <see cref="Duration"/> seconds of play.</summary>
+    public bool Looping = true;
+
+    public float Duration = 5f;
 
     /// <summary>The emission switch: while off, a playing emitter emits nothing over time.</summary>
     public bool EmissionEnabled = true;
@@ -96,6 +114,11 @@ public sealed class ParticleEmitter : Component
 
     public int MaxParticles = 256;
     public Texture? Texture;
+
+    public ParticleRenderMode RenderMode = ParticleRenderMode.Billboard;
+
+    /// <summary>Stretched mode: seconds of travel a particle's streak covers, on top of its size.</summary>
+    public float LengthScale = 0.05f;
 
     public bool IsPlaying { get; private set; }
     public int AliveCount { get; private set; }
@@ -115,6 +138,7 @@ public sealed class ParticleEmitter : Component
     protected internal override void OnCreate()
     {
         _pool = new Particle[Math.Max(1, MaxParticles)];
+        BeginCollisionStep();
         _rng = (uint)CreationOrder * 2654435761u | 1u;
     }
 
@@ -128,7 +152,13 @@ public sealed class ParticleEmitter : Component
 
     protected internal override void OnEnable() => _hasLastOrigin = false;
 
-    public void Play() => IsPlaying = true;
+    public void SetLooping(bool looping) => Looping = looping;
+
+    public void Play()
+    {
+        IsPlaying = true;
+        _playTime = 0f;
+    }
 
     /// <summary>Ends emission; live particles finish their lives.</summary>
     public void Stop() => IsPlaying = false;
@@ -150,6 +180,35 @@ public sealed class ParticleEmitter : Component
         EmitAlong(count, origin, origin, 0f, speed, size, color);
     }
 
+    /// <summary>Emits <paramref name="count"/> particles with the start values, except what the
+    /// parameters set (a position in the simulation space, a 3D rotation).</summary>
+    public void Emit(in ParticleEmitParams parameters, int count)
+    {
+        var before = AliveCount;
+        Emit(count);
+        for (var i = before; i < AliveCount; i++)
+        {
+            ref var p = ref _pool[i];
+            if (parameters.HasPosition)
+            {
+                p.Position = parameters.Position;
+            }
+
+            if (parameters.HasRotation3D)
+            {
+                p.Rotation3D = parameters.Rotation3D;
+            }
+        }
+    }
+
+    /// <summary>Copies the live particles into <paramref name="into"/> as far as it holds them; returns how many were copied.</summary>
+    public int GetParticles(Particle[] into)
+    {
+        var n = Math.Min(into.Length, AliveCount);
+        _pool.AsSpan(0, n).CopyTo(into);
+        return n;
+    }
+
     /// <summary>The world position of a particle of this emitter.</summary>
     public Vector3 WorldPositionOf(in Particle p) =>
         SimulationSpace == ParticleSpace.Local ? Vector3.Transform(p.Position, Node.WorldMatrix) : p.Position;
@@ -162,7 +221,14 @@ public sealed class ParticleEmitter : Component
             return;
         }
 
+        BeginCollisionStep();
         Simulate(dt);
+        if (IsPlaying && !Looping)
+        {
+            _playTime += dt;
+            IsPlaying = _playTime < Duration;
+        }
+
         var origin = Node.WorldPosition;
         var from = _hasLastOrigin ? _lastOrigin : origin;
         if (IsPlaying && EmissionEnabled && RateOverTime > 0f)
@@ -182,6 +248,7 @@ public sealed class ParticleEmitter : Component
 
         _lastOrigin = origin;
         _hasLastOrigin = true;
+        ReportCollisions();
     }
 
     /// <summary>Size of a particle now in metres (grows towards <see cref="EndSizeFactor"/>).</summary>
@@ -202,7 +269,8 @@ public sealed class ParticleEmitter : Component
     private void Simulate(float dt)
     {
         var drag = MathF.Max(0f, 1f - Drag * dt);
-        var gravity = Gravity * dt;
+        var gravity = (Gravity + WorldGravity * GravityModifier) * dt;
+        var collide = Collides && Node != null;
         for (var i = 0; i < AliveCount;)
         {
             ref var p = ref _pool[i];
@@ -214,7 +282,14 @@ public sealed class ParticleEmitter : Component
             }
 
             p.Velocity = (p.Velocity + gravity) * drag;
+            var was = p.Position;
             p.Position += p.Velocity * dt;
+            if (collide && Collide(ref p, was) && p.Age >= p.Lifetime)
+            {
+                _pool[i] = _pool[--AliveCount];
+                continue;
+            }
+
             i++;
         }
     }
@@ -230,6 +305,8 @@ public sealed class ParticleEmitter : Component
 
         var local = SimulationSpace == ParticleSpace.Local;
         var forward = local ? Vector3.UnitZ : Node.ForwardDirection;
+        var hasBox = ShapeBox != Vector3.Zero;
+        var rotation = local ? Quaternion.Identity : Node.WorldRotation;
         var carried = !local && dt > 0f ? (to - from) / dt * InheritVelocity : Vector3.Zero;
         var lifetime = MathF.Max(0.01f, StartLifetime);
         for (var i = 0; i < count && AliveCount < _pool.Length; i++)
@@ -238,6 +315,11 @@ public sealed class ParticleEmitter : Component
             var age = MathF.Min(dt * (1f - t), lifetime * 0.5f);
             var velocity = ConeDirection(forward) * speed + carried;
             var position = local ? Vector3.Zero : Vector3.Lerp(from, to, t);
+            if (hasBox)
+            {
+                position += Vector3.Transform(ShapeBox * new Vector3(Next01() * 2f - 1f, Next01() * 2f - 1f, Next01() * 2f - 1f), rotation);
+            }
+
             _pool[AliveCount++] = new Particle
             {
                 Position = position + velocity * age,

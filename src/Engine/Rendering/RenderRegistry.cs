@@ -29,6 +29,9 @@ public sealed class RenderRegistry
     /// <summary>Swaps front and back faces while set (a mirrored view reverses every triangle's winding).</summary>
     public bool InvertCulling { get; set; }
 
+    /// <summary>Shader values every material's shader can read, set by name.</summary>
+    public ShaderGlobals Globals { get; } = new();
+
     /// <summary>Render scale of the cameras allowed dynamic resolution.</summary>
     public DynamicResolution DynamicResolution { get; } = new();
 

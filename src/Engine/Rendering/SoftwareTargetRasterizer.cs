@@ -41,7 +41,11 @@ public sealed class SoftwareTargetRasterizer
         }
 
         var dst = target.HeadlessPixels;
-        if (camera.Clear == CameraClear.Color)
+        if (camera.ClearFrom is { } from && from != target && from.Width == dst.Width && from.Height == dst.Height)
+        {
+            dst.CopyFrom(from.HeadlessPixels);
+        }
+        else if (camera.Clear == CameraClear.Color && camera.ClearsThisRender)
         {
             dst.Fill(camera.ClearColor.ToColor32());
         }
@@ -54,7 +58,7 @@ public sealed class SoftwareTargetRasterizer
         _queue.Clear();
         foreach (var m in reg.Meshes)
         {
-            if (m.IsLive && m.Visible && m.Mesh != null && Sees(camera, m))
+            if (m.IsLive && m.Visible && m.Mesh != null && Sees(camera, m) && camera.DrawsThisRender(m))
             {
                 _queue.Add(new Drawable(m, m.DrawOrder, Vector3.Dot(m.Node.WorldPosition - eye, forward), m.CreationOrder));
             }
@@ -70,7 +74,7 @@ public sealed class SoftwareTargetRasterizer
         _queue.Clear();
         foreach (var s in reg.Sprites)
         {
-            if (s.IsLive && s.Sprite != null && s.Color.A > 0f && Sees(camera, s))
+            if (s.IsLive && s.Sprite != null && s.Color.A > 0f && Sees(camera, s) && camera.DrawsThisRender(s))
             {
                 _queue.Add(new Drawable(s, s.SortingOrder, Vector3.Dot(s.Node.WorldPosition - eye, forward), s.CreationOrder));
             }
@@ -78,7 +82,7 @@ public sealed class SoftwareTargetRasterizer
 
         foreach (var t in reg.Texts)
         {
-            if (t.IsLive && t.Text.Length > 0 && t.Color.A > 0f && Sees(camera, t))
+            if (t.IsLive && t.Text.Length > 0 && t.Color.A > 0f && Sees(camera, t) && camera.DrawsThisRender(t))
             {
                 _queue.Add(new Drawable(t, t.SortingOrder, Vector3.Dot(t.Node.WorldPosition - eye, forward), t.CreationOrder));
             }

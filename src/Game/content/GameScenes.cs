@@ -27,11 +27,12 @@ public static class GameScenes
         GarageSceneBuilder.AddExtension(CheatConsole.Install);
         GarageSceneBuilder.AddExtension(RepairPanel.Install);
         GarageSceneBuilder.AddExtension(GarageCameras.Install);
+        GarageSceneBuilder.AddExtension(ShowroomPresentation.Install);
         world.Scenes.Register(GarageSceneBuilder.SceneName, GarageSceneBuilder.Build);
         TrackContent.Register(world);
         // Last, so the buttons it gives its effects to are all there.
         GarageSceneBuilder.AddExtension(world, SoundInstaller.Install);
-        world.Scenes.Register("Showroom", ShowroomScene.Build);
+        world.Scenes.Register(Showcase.SceneName, Showcase.Build);
         world.Scenes.Register(TitleSceneBuilder.SceneName, TitleSceneBuilder.Build);
     }
 }

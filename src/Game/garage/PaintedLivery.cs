@@ -35,7 +35,12 @@ public static class PaintedLivery
     /// at that size). One texture per car is reused, so reloading replaces its pixels instead of piling
     /// up textures.
     /// </summary>
-    public static Texture? Read(World world, int carIndex, int slot, int maxWidth, int maxHeight)
+    public static Texture? Read(World world, int carIndex, int slot, int maxWidth, int maxHeight) =>
+        ReadImage(world, carIndex, slot, maxWidth, maxHeight) is { } image ? Show(world, carIndex, image) : null;
+
+    /// <summary>The file and its decode of <see cref="Read(World, int, int, int, int)"/>, without the
+    /// texture: touches only the gallery, the decoder and the log, so a worker may run it.</summary>
+    public static ImageBuffer? ReadImage(World world, int carIndex, int slot, int maxWidth, int maxHeight)
     {
         var album = AlbumName(world.App);
         var fileName = FileName(carIndex, slot);
@@ -56,6 +61,12 @@ public static class PaintedLivery
             return null;
         }
 
+        return image;
+    }
+
+    /// <summary>The car's painted-livery texture showing <paramref name="image"/> (on the main thread).</summary>
+    public static Texture Show(World world, int carIndex, ImageBuffer image)
+    {
         var name = "PaintedLivery_" + carIndex.ToString(CultureInfo.InvariantCulture);
         var texture = world.Assets.GetOrCreate(name, () => new Texture(name, image));
         if (texture.Image != image)

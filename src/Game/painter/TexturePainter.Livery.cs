@@ -73,6 +73,7 @@ public sealed partial class TexturePainter
         baseMaterial?.SetMainImage(baked);
         ReleaseUnusedTextures();
         DestroyStamps();
+        canvasRedraw?.Baked();
 
         Launch(SaveTextureToFile(image, slot, storeChoice));
         CallLater(nameof(ShowCursor), 0.1f);
@@ -126,9 +127,24 @@ public sealed partial class TexturePainter
         ShowCursorsAfterSave();
         yield return Wait.Seconds(0.5f);
 
-        if (written && TryLoadLivery(StoredLiverySlot()) && MessageText != null)
+        if (written)
         {
-            Launch(SavedTextAnimation(SavedBanner, 2f));
+            // The file is read and decoded on the worker too; the car takes it here.
+            var (car, saved, world) = (CarIndex, StoredLiverySlot(), World);
+            var (width, height) = (canvasTexture.Width, canvasTexture.Height);
+            var read = World.Work.Run(() => PaintedLivery.ReadImage(world, car, saved, width, height));
+            if (!read.IsDone)
+            {
+                yield return read;
+            }
+
+            var loaded = car == CarIndex && saved == StoredLiverySlot()
+                ? read.Result is { } decoded && ShowLivery(saved, PaintedLivery.Show(World, CarIndex, decoded))
+                : TryLoadLivery(StoredLiverySlot());
+            if (loaded && MessageText != null)
+            {
+                Launch(SavedTextAnimation(SavedBanner, 2f));
+            }
         }
 
         yield return Wait.Frame;
@@ -175,11 +191,11 @@ public sealed partial class TexturePainter
     {
         // A missing, damaged or oversized file changes nothing: no material, choice, banner or stamp.
         var texture = PaintedLivery.Read(World, CarIndex, slot, canvasTexture.Width, canvasTexture.Height);
-        if (texture == null)
-        {
-            return false;
-        }
+        return texture != null && ShowLivery(slot, texture);
+    }
 
+    private bool ShowLivery(int slot, Texture texture)
+    {
         CarMaterial[CarIndex].SetTextureProperty("_MainTex", texture);
         StoreLiveryChoice(slot);
         Launch(UpdateMaterials());

@@ -79,6 +79,7 @@ public sealed partial class TexturePainter
 
         brushCounter--;
         World.Graph.RemoveLater(DecalsList[brushCounter]);
+        canvasRedraw?.StampsRemoved(all: false);
     }
 
     /// <summary>Removes every stamp; they disappear at the end of the frame.</summary>
@@ -94,6 +95,8 @@ public sealed partial class TexturePainter
         {
             World.Graph.RemoveLater(child.Object);
         }
+
+        canvasRedraw?.StampsRemoved(all: true);
     }
 
     private Vector3 StampScale(Vector3 decalScale) => _DecalType == DecalType.Text ? decalScale * TextScaleFactor : decalScale;
@@ -119,6 +122,7 @@ public sealed partial class TexturePainter
         }
 
         copy.Node.OrientLocal(worldRotation);
+        canvasRedraw?.StampPlaced(isText);
         if (isText)
         {
             var text = copy.GetComponent<WorldText>();

@@ -62,6 +62,7 @@ public sealed partial class TexturePainter : Component, ICarIndexReceiver
     public NodeTransform? MirrorCursor;
     public SpriteRenderer? MirrorBrushCursor;
     public WorldText? MirrorTextCursor;
+    public CanvasRedraw? canvasRedraw;
 
     // Widgets and the garage.
     public TexturePainterUI? UiManager;

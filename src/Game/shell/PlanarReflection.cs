@@ -73,6 +73,7 @@ public sealed class PlanarReflection : Component, IRenderObjectHook
         var clipPlane = CameraSpacePlane(reflectionCamera, pos, normal, 1f);
         reflectionCamera.ProjectionOverride = cam.ObliqueProjection(clipPlane);
         reflectionCamera.CullingMask = m_ReflectLayers & ~NeverReflectedLayerBit;
+        reflectionCamera.DrawRect = ScreenRect(renderer, cam);
         reflectionCamera.Target = m_ReflectionTexture;
 
         World.Rendering.InvertCulling = true;
@@ -91,6 +92,33 @@ public sealed class PlanarReflection : Component, IRenderObjectHook
                 material.SetTextureProperty("_ReflectionTex", m_ReflectionTexture);
             }
         }
+    }
+
+    // Where the surface lies on the viewing camera's screen (as texture fractions, y up), a little wider
+    // for the bilinear read at its edge; the reflection is only ever read there. Whole screen when a
+    // corner lies behind the camera.
+    private static System.Numerics.Vector4? ScreenRect(MeshRenderer renderer, Camera cam)
+    {
+        var bounds = renderer.Mesh!.Bounds;
+        var toClip = renderer.Node.WorldMatrix * cam.ViewMatrix * cam.ProjectionMatrix;
+        var lo = new Vector2(float.MaxValue);
+        var hi = new Vector2(float.MinValue);
+        for (var i = 0; i < 8; i++)
+        {
+            var corner = new Vector3((i & 1) == 0 ? bounds.Min.X : bounds.Max.X, (i & 2) == 0 ? bounds.Min.Y : bounds.Max.Y, (i & 4) == 0 ? bounds.Min.Z : bounds.Max.Z);
+            var clip = Vector4.Transform(new Vector4(corner, 1f), toClip);
+            if (clip.W <= 0.0001f)
+            {
+                return null;
+            }
+
+            var uv = new Vector2(clip.X / clip.W, clip.Y / clip.W) * 0.5f + new Vector2(0.5f);
+            lo = Vector2.Min(lo, uv);
+            hi = Vector2.Max(hi, uv);
+        }
+
+        const float pad = 0.01f;
+        return new System.Numerics.Vector4(lo.X - pad, lo.Y - pad, hi.X + pad, hi.Y + pad);
     }
 
     /// <summary>Makes the target when it is missing (or its size changed), and finds or makes the
@@ -120,6 +148,8 @@ public sealed class PlanarReflection : Component, IRenderObjectHook
 
         var id = InstanceId.ToString(System.Globalization.CultureInfo.InvariantCulture);
         var forId = currentCamera.InstanceId.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        // Our cameras carry their sky themselves and flares are drawn for screen cameras only, so the
+        // hidden camera needs no sky-box or flare-layer part; nothing is saved with a scene here.
         var o = World.Graph.CreateObject("Mirror Refl Camera id" + id + " for " + forId);
         o.Node.LocalPosition = Node.WorldPosition;
         o.Node.LocalRotation = Node.WorldRotation;

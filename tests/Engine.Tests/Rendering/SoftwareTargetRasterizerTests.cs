@@ -108,6 +108,52 @@ public class SoftwareTargetRasterizerTests
     }
 
     [Fact]
+    public void A_camera_that_keeps_what_it_drew_adds_only_new_drawables_until_asked_to_redraw()
+    {
+        var (world, target) = Rig();
+        var cam = world.Graph.FindObjectOfType<Camera>()!;
+        cam.KeepsDrawn = true;
+        var solid = new Sprite("solid", new Texture("solid", new ImageBuffer(8, 8, ColorF.White.ToColor32()))) { PixelsPerUnit = 32f };
+        var first = AddSprite(world, solid, new Vector3(-0.25f, 0f, 0f), Vector3.One);
+        first.Color = ColorF.FromHex("#FF0000");
+        world.Tick();
+        Assert.Equal(Red, target.HeadlessPixels.GetPixel(8, 16));
+
+        // A drawable already in the target is not drawn again, even changed; a new one lands over the rest.
+        first.Color = ColorF.FromHex("#00FF00");
+        AddSprite(world, solid, new Vector3(0.25f, 0f, 0f), Vector3.One).Color = ColorF.FromHex("#0000FF");
+        world.Tick();
+        Assert.Equal((Red, Blue, new Color32(0, 0, 0, 255)), (target.HeadlessPixels.GetPixel(8, 16), target.HeadlessPixels.GetPixel(24, 16), target.HeadlessPixels.GetPixel(16, 2)));
+
+        cam.RedrawAll();
+        world.Tick();
+        Assert.Equal((new Color32(0, 255, 0, 255), Blue), (target.HeadlessPixels.GetPixel(8, 16), target.HeadlessPixels.GetPixel(24, 16)));
+
+        // A second camera starting from a copy of the first one's target, its own layer over it.
+        var copy = new RenderTexture("copy", 32, 32);
+        var over = world.Graph.CreateObject("over");
+        over.Layer = 3;
+        over.Node.LocalPosition = new Vector3(0, 0, 10);
+        over.Node.LocalRotation = SpatialMath.RotationFromAngles(0, 180, 0);
+        over.AddComponent<Camera>(c =>
+        {
+            c.Orthographic = true;
+            c.OrthoSize = 0.5f;
+            c.Target = copy;
+            c.CullingMask = 1 << 3;
+            c.ClearFrom = target;
+            c.Depth = 1f;
+        });
+        cam.CullingMask = ~(1 << 3);
+        var cursor = AddSprite(world, solid, new Vector3(0.25f, 0.25f, 0f), new Vector3(0.25f, 0.25f, 1f));
+        cursor.Object.Layer = 3;
+        world.Tick();
+        Assert.Equal((new Color32(0, 255, 0, 255), Blue, new Color32(255, 255, 255, 255)),
+            (copy.HeadlessPixels.GetPixel(8, 16), copy.HeadlessPixels.GetPixel(24, 16), copy.HeadlessPixels.GetPixel(24, 8)));
+        Assert.Equal(new Color32(0, 0, 0, 255), target.HeadlessPixels.GetPixel(24, 8));
+    }
+
+    [Fact]
     public void Culled_layers_and_perspective_cameras_draw_nothing()
     {
         var (world, target) = Rig();

@@ -45,7 +45,13 @@ public sealed class ShellInGarageTests
         Button(world, "ChangeReflection").Click();
         Assert.True(probe.ActiveSelf);
         Assert.Equal(1, world.Store.FetchInt("Reflection"));
-        Assert.False(panels.SoundTabButton.Object.ActiveSelf);
+
+        // The music volume lives in the sound tab, which shows its button because it has a row.
+        Assert.True(panels.SoundTabButton.Object.ActiveSelf);
+        Button(world, "OptionsTabButton_SOUND").Click();
+        world.Tick();
+        Assert.True(options.panels[3].ActiveSelf);
+        Assert.True(panels.SoundTab.FindChild("MusicVolume")!.GetComponent<UiSlider>()!.IsLive);
 
         Button(world, "OptionsTabButton_PLAYER").Click();
         Button(world, "DeleteSavegame").Click();

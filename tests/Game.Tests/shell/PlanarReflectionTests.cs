@@ -36,7 +36,7 @@ public class PlanarReflectionTests
         using var world = HeadlessHost.Create();
         var o = world.Graph.CreateObject("Cam");
         o.Node.LocalPosition = new Vector3(0f, 2f, 5f);
-        o.Node.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI);
+        o.Node.LocalRotation = Quaternion.CreateFromAxisAngle(SpatialMath.Up, MathF.PI);
         var cam = o.AddComponent<Camera>();
 
         var plane = PlanarReflection.CameraSpacePlane(cam, new Vector3(1f, 0.5f, 2f), new Vector3(nx, ny, 0f), side);

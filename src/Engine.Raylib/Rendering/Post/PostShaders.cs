@@ -149,13 +149,17 @@ internal static class PostShaders
         {
             vec2 uv = fragTexCoord;
             vec3 c = texture(texture0, uv).rgb;
-            c = mix(c, texture(blurTex, uv).rgb, blurAmount);
-            c += texture(bloomTex, uv).rgb * bloomIntensity;
+            // Uniform branches: an effect that is off costs no texture read.
+            if (blurAmount > 0.0) c = mix(c, texture(blurTex, uv).rgb, blurAmount);
+            if (bloomIntensity > 0.0) c += texture(bloomTex, uv).rgb * bloomIntensity;
             c = hdr == 1 ? shoulder(max(c, 0.0)) : clamp(c, 0.0, 1.0);
             c = (c - 0.5) * grade.x + 0.5;
             c = mix(vec3(luma(c)), c, grade.y);
-            vec2 d = uv - 0.5;
-            c *= 1.0 - grade.z * smoothstep(0.2, 0.75, dot(d, d) * 2.0);
+            if (grade.z > 0.0)
+            {
+                vec2 d = uv - 0.5;
+                c *= 1.0 - grade.z * smoothstep(0.2, 0.75, dot(d, d) * 2.0);
+            }
             finalColor = vec4(clamp(c, 0.0, 1.0), 1.0);
         }
         """;

@@ -40,7 +40,7 @@ public static class CheatConsole
         var at = new Vector2(16f, 42f);
         Button(world, strip.Object, "Hidden_Fps", "FRAME RATE", TopLeft, at, new Vector2(198f, 42f), () => ToggleFrameRate(world), fontSize: 16f);
         Button(world, strip.Object, "Hidden_Showroom", "SHOWROOM", TopLeft, at + new Vector2(0f, 50f), new Vector2(198f, 42f),
-            () => world.Scenes.LoadByName("Showroom"), fontSize: 16f);
+            () => world.Scenes.LoadByName(Showcase.SceneName), fontSize: 16f);
         var y = 100f;
         foreach (var track in TrackCatalog.All)
         {

@@ -40,8 +40,9 @@ public static class GarageCameras
         var pivot = world.Graph.CreateObject("CameraPivot", garage.Turntable);
         pivot.Node.LocalPosition = new Vector3(0f, 0.5f, 0f);
         orbit.target = pivot.Node;
-        var painter = world.Graph.FindObjectOfType<PainterMode>();
-        orbit.OrbitBlocked = () => painter?.IsOpen ?? false;
+        // The painter sits on the garage object (when it is installed); looked up when a drag starts,
+        // so the order the garage's features are added in does not matter.
+        orbit.OrbitBlocked = () => garage.Garage.GetComponent<PainterMode>()?.IsOpen ?? false;
 
         camera.AddComponent<CameraZoom>(z =>
         {

@@ -59,50 +59,8 @@ internal static class ShowroomBuilder
         var floorObject = Renderer(world, null, "Floor", floor.Build("Showroom_Floor"), floorMaterial);
         floorObject.AddComponent<VelmoraV2.PlanarReflection>();
 
-        // What the car paint reflects: the showroom captured from above the turntable.
-        var probe = world.Graph.CreateObject("Reflection Probe");
-        probe.Node.LocalPosition = new Vector3(0f, 1.1f, 0f);
-        SceneEffects.Probe(probe, ProbeRefresh.OnAwake, 2.7f, 45f);
-
-        // A ring of inward-facing wall panels with a light strip on every other one.
-        var walls = new MeshBuilder();
-        var strips = new MeshBuilder();
-        const int panels = 14;
-        const float radius = 17f, height = 9f;
-        for (var i = 0; i < panels; i++)
-        {
-            float a0 = MathF.Tau * i / panels, a1 = MathF.Tau * (i + 1) / panels;
-            var p0 = new Vector3(MathF.Sin(a0) * radius, 0f, MathF.Cos(a0) * radius);
-            var p1 = new Vector3(MathF.Sin(a1) * radius, 0f, MathF.Cos(a1) * radius);
-            walls.AddQuad(p1, p0, p0 + new Vector3(0f, height, 0f), p1 + new Vector3(0f, height, 0f));
-            if (i % 2 == 0)
-            {
-                var mid = (p0 + p1) * 0.5f * 0.995f;
-                var along = Vector3.Normalize(p0 - p1) * 0.12f;
-                strips.AddQuad(mid - along + new Vector3(0f, 0.4f, 0f), mid + along + new Vector3(0f, 0.4f, 0f),
-                    mid + along + new Vector3(0f, 6.5f, 0f), mid - along + new Vector3(0f, 6.5f, 0f));
-            }
-
-            // A long horizontal light line at skirting height.
-            var low0 = p0 * 0.994f + new Vector3(0f, 0.25f, 0f);
-            var low1 = p1 * 0.994f + new Vector3(0f, 0.25f, 0f);
-            strips.AddQuad(low1, low0, low0 + new Vector3(0f, 0.05f, 0f), low1 + new Vector3(0f, 0.05f, 0f));
-        }
-
-        var wallMaterial = new Material("Showroom_Wall", ShaderKind.Lit);
-        wallMaterial.SetColorProperty("_Color", new ColorF(0.12f, 0.13f, 0.16f));
-        wallMaterial.SetFloatProperty("_Glossiness", 0.3f);
-        Renderer(world, null, "Walls", walls.Build("Showroom_Walls"), wallMaterial);
-        var stripMaterial = new Material("Showroom_Strip", ShaderKind.Unlit);
-        stripMaterial.SetColorProperty("_Color", new ColorF(0.75f, 0.88f, 1f));
-        // Brighter than white: with HDR on, the strips are what blooms most.
-        stripMaterial.SetColorProperty("_EmissionColor", new ColorF(0.5f, 0.6f, 0.7f));
-        Renderer(world, null, "LightStrips", strips.Build("Showroom_Strips"), stripMaterial);
-
-        Light(world, "Key Light", LightKind.Directional, new Vector3(0f, 8f, 0f), new Vector3(48f, 215f, 0f), new ColorF(1f, 0.97f, 0.92f), 1.05f, 0f);
-        Light(world, "Fill Light", LightKind.Point, new Vector3(-5.5f, 4f, 3.5f), Vector3.Zero, new ColorF(0.55f, 0.7f, 1f), 0.8f, 16f);
-        Light(world, "Warm Light", LightKind.Point, new Vector3(5.5f, 3.2f, -3.5f), Vector3.Zero, new ColorF(1f, 0.72f, 0.45f), 0.7f, 14f);
-        Light(world, "Rim Light", LightKind.Point, new Vector3(0f, 5.5f, -6.5f), Vector3.Zero, ColorF.White, 0.9f, 16f);
+        // The walls, light strips, lights and reflection of each of the showroom's looks.
+        ShowroomLooks.Build(world);
     }
 
     public static SceneObject Turntable(World world, GarageContent content)
@@ -143,7 +101,7 @@ internal static class ShowroomBuilder
     /// <summary>A rotation whose forward (+Z) looks along <paramref name="forward"/> (any length) with y up.</summary>
     public static Quaternion LookRotation(Vector3 forward) => SpatialMath.LookRotation(Vector3.Normalize(forward));
 
-    private static SceneObject Renderer(World world, SceneObject? parent, string name, Mesh mesh, Material material)
+    internal static SceneObject Renderer(World world, SceneObject? parent, string name, Mesh mesh, Material material)
     {
         var o = world.Graph.CreateObject(name, parent);
         o.AddComponent<MeshRenderer>(r =>
@@ -154,9 +112,9 @@ internal static class ShowroomBuilder
         return o;
     }
 
-    private static void Light(World world, string name, LightKind kind, Vector3 position, Vector3 angles, ColorF color, float intensity, float range)
+    internal static void Light(World world, SceneObject? parent, string name, LightKind kind, Vector3 position, Vector3 angles, ColorF color, float intensity, float range)
     {
-        var o = world.Graph.CreateObject(name);
+        var o = world.Graph.CreateObject(name, parent);
         o.Node.LocalPosition = position;
         o.Node.LocalRotation = SpatialMath.RotationFromAngles(angles);
         o.AddComponent<Light>(l =>

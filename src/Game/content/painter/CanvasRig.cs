@@ -1,6 +1,7 @@
 using System.Numerics;
 using TuneGarage.Engine;
 using TuneGarage.Engine.Geometry;
+using TuneGarage.Game.Painter;
 
 namespace TuneGarage.Game.Content.Painter;
 
@@ -17,19 +18,30 @@ public sealed record CanvasRigParts(
     WorldText TextCursor,
     NodeTransform MirrorCursor,
     SpriteRenderer MirrorBrushCursor,
-    WorldText MirrorTextCursor);
+    WorldText MirrorTextCursor,
+    Camera StampCamera,
+    RenderTexture StampsTexture,
+    CanvasRedraw Redraw);
 
 /// <summary>
-/// The painter's canvas: a unit square seen by an orthographic camera of its own (half-height 0.5,
-/// centred on the brush container, looking down the container's -z so x is right and y up), which
-/// renders every frame into a square render target. Behind the stamps lies the backdrop quad showing
-/// the livery being painted over; the cursor previews sit under a parent at the canvas origin. Every
-/// part is on its own layer, which the scene camera leaves out, and the rig sits far below the garage.
+/// The painter's canvas: a unit square seen by two orthographic cameras of its own (half-height 0.5,
+/// centred on the brush container, looking down the container's -z so x is right and y up). The
+/// stamp camera draws the backdrop quad (the livery being painted over) and the stamps into a target
+/// that keeps them; the canvas camera copies that target into the canvas image the car shows and
+/// draws the cursor previews over it. Both render only when <see cref="CanvasRedraw"/> sees a change.
+/// The stamps and the previews are on layers of their own, which the scene camera leaves out, and the
+/// rig sits far below the garage.
 /// </summary>
 public static class CanvasRig
 {
-    /// <summary>The layer of the canvas, its stamps and previews.</summary>
+    /// <summary>The layer of the canvas, its backdrop and stamps.</summary>
     public const int Layer = 8;
+
+    /// <summary>The layer of the cursor previews, drawn over the stamps and never into them.</summary>
+    public const int PreviewLayer = 9;
+
+    /// <summary>Both canvas layers, for the cameras that must not see them.</summary>
+    public const int Layers = (1 << Layer) | (1 << PreviewLayer);
 
     /// <summary>Size in pixels of the canvas image (and of every saved livery).</summary>
     public const int DefaultSize = TuneGarage.Game.Garage.PaintedLivery.CanvasSize;
@@ -50,21 +62,10 @@ public static class CanvasRig
         root.Node.PlaceWorld(place ?? DefaultPlace);
 
         var target = new RenderTexture("PainterCanvasImage", size, size);
-        var cameraObject = Child(graph, root, "CanvasCamera");
-        cameraObject.Node.PlaceLocal(new Vector3(0f, 0f, 10f));
-        cameraObject.Node.OrientLocal(SpatialMath.RotationFromAngles(0f, 180f, 0f));
-        var camera = cameraObject.AddComponent<Camera>(c =>
-        {
-            c.Orthographic = true;
-            c.OrthoSize = HalfHeight;
-            c.Near = 0.1f;
-            c.Far = 20f;
-            c.CullingMask = 1 << Layer;
-            c.Target = target;
-            // White under the backdrop: where a livery is transparent the body shows its paint, on the
-            // canvas as in the garage, and a bake keeps it that way.
-            c.ClearColor = ColorF.White;
-        });
+        // Texel for texel with the canvas image, which starts each render as a copy of it.
+        var stamps = new RenderTexture("PainterStampsImage", size, size) { Filter = TextureFilter.Point };
+        var stampCamera = CanvasCamera(graph, root, "StampCamera", 1 << Layer, stamps, c => c.KeepsDrawn = true);
+        var camera = CanvasCamera(graph, root, "CanvasCamera", 1 << PreviewLayer, target, c => c.ClearFrom = stamps);
 
         var baseMaterial = new Material("PainterBackdrop", ShaderKind.Unlit);
         var backdropObject = Child(graph, root, "Backdrop");
@@ -79,21 +80,54 @@ public static class CanvasRig
         });
 
         var container = Child(graph, root, "BrushContainer");
-        var cursorParent = Child(graph, root, "CursorParent");
+        var cursorParent = Child(graph, root, "CursorParent", PreviewLayer);
         var (cursor, brush, text) = Previews(graph, cursorParent, "Cursor", "BrushCursor", "TextCursor");
         var (mirror, mirrorBrush, mirrorText) = Previews(graph, cursorParent, "MirrorCursor", "MirrorBrushCursor", "MirrorTextCursor");
         graph.ActivateObject(mirror.Object, false);
         graph.ActivateObject(text.Object, false);
         graph.ActivateObject(mirrorText.Object, false);
 
-        return new CanvasRigParts(root, container, camera, target, baseMaterial, backdrop, cursor, brush, text, mirror, mirrorBrush, mirrorText);
+        var redraw = root.AddComponent<CanvasRedraw>(r =>
+        {
+            r.StampCamera = stampCamera;
+            r.CanvasCamera = camera;
+            r.Backdrop = baseMaterial;
+            r.PreviewSprites = [brush, mirrorBrush];
+            r.PreviewTexts = [text, mirrorText];
+        });
+
+        return new CanvasRigParts(root, container, camera, target, baseMaterial, backdrop, cursor, brush, text, mirror, mirrorBrush, mirrorText,
+            stampCamera, stamps, redraw);
+    }
+
+    // Drawn only when the redraw asks (a disabled camera renders when told to, never by itself).
+    private static Camera CanvasCamera(SceneGraph graph, SceneObject root, string name, int mask, RenderTexture target, Action<Camera> configure)
+    {
+        var cameraObject = Child(graph, root, name);
+        cameraObject.Node.PlaceLocal(new Vector3(0f, 0f, 10f));
+        cameraObject.Node.OrientLocal(SpatialMath.RotationFromAngles(0f, 180f, 0f));
+        var camera = cameraObject.AddComponent<Camera>(c =>
+        {
+            c.Orthographic = true;
+            c.OrthoSize = HalfHeight;
+            c.Near = 0.1f;
+            c.Far = 20f;
+            c.CullingMask = mask;
+            c.Target = target;
+            // White under the backdrop: where a livery is transparent the body shows its paint, on the
+            // canvas as in the garage, and a bake keeps it that way.
+            c.ClearColor = ColorF.White;
+            configure(c);
+        });
+        camera.Enabled = false;
+        return camera;
     }
 
     private static (NodeTransform Cursor, SpriteRenderer Brush, WorldText Text) Previews(SceneGraph graph, SceneObject parent, string cursorName, string brushName, string textName)
     {
-        var cursor = Child(graph, parent, cursorName);
-        var brush = Child(graph, cursor, brushName).AddComponent<SpriteRenderer>(s => s.SortingOrder = 1);
-        var textObject = Child(graph, cursor, textName);
+        var cursor = Child(graph, parent, cursorName, PreviewLayer);
+        var brush = Child(graph, cursor, brushName, PreviewLayer).AddComponent<SpriteRenderer>(s => s.SortingOrder = 1);
+        var textObject = Child(graph, cursor, textName, PreviewLayer);
         // Text stamps are a tenth of the decal scale; the preview shows them at that size.
         textObject.Node.ScaleLocal(new Vector3(StampTemplates.TextScale));
         var text = textObject.AddComponent<WorldText>(t =>
@@ -104,10 +138,10 @@ public static class CanvasRig
         return (cursor.Node, brush, text);
     }
 
-    private static SceneObject Child(SceneGraph graph, SceneObject parent, string name)
+    private static SceneObject Child(SceneGraph graph, SceneObject parent, string name, int layer = Layer)
     {
         var o = graph.CreateObject(name, parent);
-        o.Layer = Layer;
+        o.Layer = layer;
         return o;
     }
 }

@@ -60,7 +60,7 @@ public static class PainterBuilder
         var graph = world.Graph;
         var root = graph.CreateObject("LiveryPainter", host.Owner);
         var rig = CanvasRig.Build(world, root, canvasSize);
-        host.SceneCamera.CullingMask &= ~(1 << CanvasRig.Layer);
+        host.SceneCamera.CullingMask &= ~CanvasRig.Layers;
 
         var ui = root.AddComponent<TexturePainterUI>();
         var painter = root.AddComponent<TexturePainter>(p =>
@@ -129,5 +129,6 @@ public static class PainterBuilder
         p.canvasCam = rig.CanvasCamera;
         p.canvasTexture = rig.CanvasTexture;
         p.baseMaterial = rig.BaseMaterial;
+        p.canvasRedraw = rig.Redraw;
     }
 }

@@ -37,7 +37,7 @@ public static class SoundInstaller
         TopBarControls(world, garage.Canvas);
     }
 
-    /// <summary>Music volume and mute, shared by the garage's top bar and the track's pause overlay.</summary>
+    /// <summary>Music volume and mute side by side, for the track's pause overlay.</summary>
     public static void VolumeAndMute(World world, SceneObject parent, Vector2 anchor, Vector2 position)
     {
         ArgumentNullException.ThrowIfNull(world);
@@ -47,21 +47,25 @@ public static class SoundInstaller
         Place(caption, anchor, TopLeft, position, caption.Size);
         // Longer words in other languages shrink to the caption's width rather than wrap.
         caption.ShrinkToFit = true;
-        var sliderObject = world.Graph.CreateObject("MusicVolume", group);
-        var slider = sliderObject.AddComponent<UiSlider>(s =>
+        var slider = world.Graph.CreateObject("MusicVolume", group).AddComponent<UiSlider>(s =>
         {
             Place(s, anchor, TopLeft, position + new Vector2(60f, 4f), new Vector2(96f, 16f));
             s.Min = 0f;
             s.Max = 1f;
             s.FillColor = Accent;
         });
-        var volume = sliderObject.AddComponent<MusicPlayerChangeVolume>(v => v.VolumeSlider = slider);
-        slider.OnValueChanged.Bind(volume.ChangeVolume);
+        BindVolume(slider);
+        Mute(world, group, anchor, position + new Vector2(172f, -4f));
+    }
 
-        var muteObject = world.Graph.CreateObject("Mute", group);
+    /// <summary>The mute switch; its top-left corner at <paramref name="position"/> from the anchor.</summary>
+    public static UiToggle Mute(World world, SceneObject parent, Vector2 anchor, Vector2 position)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        var muteObject = world.Graph.CreateObject("Mute", parent);
         var toggle = muteObject.AddComponent<UiToggle>(t =>
         {
-            Place(t, anchor, TopLeft, position + new Vector2(172f, -4f), new Vector2(120f, 30f));
+            Place(t, anchor, TopLeft, position, new Vector2(120f, 30f));
             t.Caption = "MUTE";
             t.FontSize = 16f;
             t.OnColor = WarnRed;
@@ -70,10 +74,32 @@ public static class SoundInstaller
         toggle.SetIsOnWithoutNotify(world.Sound.ListenerVolume <= 0f);
         var mute = muteObject.AddComponent<MuteAudio>();
         toggle.OnValueChanged.Bind(mute.MuteToggle);
+        return toggle;
     }
 
-    private static void TopBarControls(World world, SceneObject canvas) =>
-        VolumeAndMute(world, canvas, TopLeft, new Vector2(244f, 18f));
+    // The slider shows the stored volume when it first goes live and stores every move.
+    private static void BindVolume(UiSlider slider)
+    {
+        var volume = slider.Object.AddComponent<MusicPlayerChangeVolume>(v => v.VolumeSlider = slider);
+        slider.OnValueChanged.Bind(volume.ChangeVolume);
+    }
+
+    // The mute stays at hand in the top bar; the volume lives in the options panel's sound tab (in the
+    // top bar too when a garage is built without the options panel).
+    private static void TopBarControls(World world, SceneObject canvas)
+    {
+        if (ShellPanels.Of(world) is not { } panels)
+        {
+            VolumeAndMute(world, canvas, TopLeft, new Vector2(244f, 18f));
+            return;
+        }
+
+        Mute(world, canvas, TopLeft, new Vector2(244f, 14f));
+        SectionTitle(world, panels.SoundTab, "MUSIC", new Vector2(0f, 0f), 440f);
+        var slider = SliderRow(world, panels.SoundTab, "MusicVolume", "Volume", new Vector2(0f, 44f), 430f, 0f, 1f, Accent);
+        BindVolume(slider);
+        world.Graph.ActivateObject(panels.SoundTabButton.Object, true);
+    }
 
     private static void BindEffect(World world, SceneObject within, string buttonName, bool passed)
     {

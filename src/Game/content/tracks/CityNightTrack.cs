@@ -46,7 +46,7 @@ public static class CityNightTrack
     public static IEnumerable<float> Build(World world)
     {
         var layout = Layout();
-        TrackScene.Environment(world, Theme);
+        var camera = TrackScene.Environment(world, Theme);
         yield return 0.1f;
         TrackScene.Circuit(world, layout, Theme);
         yield return 0.3f;
@@ -59,7 +59,8 @@ public static class CityNightTrack
         yield return 0.8f;
         TrackScene.PrepareCar(world);
         yield return 0.9f;
-        TrackScene.Spawner(world, layout, DisplayName, SceneName);
+        var spawner = TrackScene.Spawner(world, layout, DisplayName, SceneName);
+        WeatherRig.Add(world, camera, spawner.PauseUI!);
         yield return 1f;
     }
 }

@@ -109,6 +109,8 @@ public static class CityScenery
                 l.Intensity = 1.6f;
                 l.Range = 22f;
             });
+            // Near lamps light per pixel, farther ones per vertex, the farthest not at all.
+            lights[i].Object.AddComponent<TuneGarage.Game.Shell.VLM_LightOptimization>(v => v.LodDistance = StreetLampLod);
         }
 
         root.AddComponent<NearestLights>(n =>
@@ -117,6 +119,9 @@ public static class CityScenery
             n.Lights = lights;
         });
     }
+
+    /// <summary>How near a street lamp stays per pixel (and per vertex to twice that).</summary>
+    public const float StreetLampLod = 28f;
 
     private static void AddSign(MeshBuilder signs, Random random, Vector3 centre, Vector3 size)
     {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using TuneGarage.Game.Driving;
 
 namespace TuneGarage.Game.Content.Tracks;
 
@@ -17,10 +18,27 @@ public static class CoastScenery
         var sea = new MeshBuilder();
         sea.AddPlane(new Vector2(2400f, 1100f), new Vector3(0f, 0.06f, CoastTrack.ShoreZ + 40f + 550f), new UvRect(0f, 0f, 120f, 55f), 8);
         var water = TrackArt.Ground(world, "Coast_Water", new ColorF(0.03f, 0.27f, 0.45f), new ColorF(0.1f, 0.45f, 0.62f), 14f);
-        var seaMaterial = TrackArt.Material(world, "Coast_SeaMat", ShaderKind.Lit, ColorF.White, water, 0.92f);
+        var seaMaterial = TrackArt.Material(world, "Coast_SeaMat", ShaderKind.Water, ColorF.White, water, 0.92f);
         seaMaterial.SetFloatProperty("_Metallic", 0.15f);
-        TrackScene.Draw(world, root, "Sea", sea.Build("Coast_Sea"), seaMaterial);
-        root.AddComponent<ScrollingWater>(s => s.Water = seaMaterial);
+        // The ripples and the foam tile at other sizes than the colour, so the layers never line up.
+        seaMaterial.SetTextureProperty("_HeightTex", TrackArt.Ground(world, "Coast_Ripples", ColorF.Black, ColorF.White, 7f));
+        seaMaterial.SetTextureScale("_HeightTex", new Vector2(0.63f, 0.63f));
+        seaMaterial.SetTextureProperty("_FoamTex", TrackArt.Ground(world, "Coast_Foam", ColorF.Black, ColorF.White, 4f));
+        seaMaterial.SetTextureScale("_FoamTex", new Vector2(1.7f, 1.7f));
+        TrackScene.Draw(world, root, "Sea", sea.Build("Coast_Sea"), seaMaterial).Object.AddComponent<UVScroller_water>();
+    }
+
+    /// <summary>A steady sea breeze blowing inland and along the shore, which the palms sway in.</summary>
+    public static void Wind(World world)
+    {
+        var wind = world.Graph.CreateObject("Wind");
+        wind.Node.LocalRotation = SpatialMath.LookRotation(Vector3.Normalize(new Vector3(0.45f, 0f, -1f)));
+        wind.AddComponent<NM_Wind>(w =>
+        {
+            w.WindSpeed = 24f;
+            w.NoiseTexture = TrackArt.Ground(world, "Wind_Noise", ColorF.Black, ColorF.White, 12f);
+            w.GustMaskTexture = TrackArt.Ground(world, "Wind_Gusts", ColorF.Black, ColorF.White, 40f);
+        });
     }
 
     /// <summary>Palms along both sides of the road, thicker towards the beach.</summary>
@@ -47,9 +65,9 @@ public static class CoastScenery
         }
 
         TrackScene.Draw(world, root, "Trunks", trunks.Build("Coast_Trunks"),
-            TrackArt.Material(world, "Coast_TrunkMat", ShaderKind.Lit, new ColorF(0.45f, 0.33f, 0.2f), gloss: 0.1f));
+            TrackArt.Material(world, "Coast_TrunkMat", ShaderKind.Foliage, new ColorF(0.45f, 0.33f, 0.2f), gloss: 0.1f));
         TrackScene.Draw(world, root, "Leaves", leaves.Build("Coast_Leaves"),
-            TrackArt.Material(world, "Coast_LeafMat", ShaderKind.Lit, new ColorF(0.2f, 0.55f, 0.18f), gloss: 0.25f));
+            TrackArt.Material(world, "Coast_LeafMat", ShaderKind.Foliage, new ColorF(0.2f, 0.55f, 0.18f), gloss: 0.25f));
     }
 
     /// <summary>Rounded green hills inland and a few rocky headlands, far from the road.</summary>

@@ -46,11 +46,12 @@ public static class CoastTrack
     public static IEnumerable<float> Build(World world)
     {
         var layout = Layout();
-        TrackScene.Environment(world, Theme);
+        var camera = TrackScene.Environment(world, Theme);
         yield return 0.1f;
         TrackScene.Circuit(world, layout, Theme, groundSize: 1400f);
         yield return 0.3f;
         CoastScenery.SeaAndBeach(world);
+        CoastScenery.Wind(world);
         yield return 0.45f;
         CoastScenery.Palms(world, layout, seed: 5);
         yield return 0.6f;
@@ -61,7 +62,8 @@ public static class CoastTrack
         yield return 0.8f;
         TrackScene.PrepareCar(world);
         yield return 0.9f;
-        TrackScene.Spawner(world, layout, DisplayName, SceneName);
+        var spawner = TrackScene.Spawner(world, layout, DisplayName, SceneName);
+        WeatherRig.Add(world, camera, spawner.PauseUI!);
         yield return 1f;
     }
 }

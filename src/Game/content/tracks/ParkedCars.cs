@@ -70,6 +70,7 @@ public static class ParkedCars
         model.Root.Name = "Parked_" + def.ResourceName;
         model.Root.Node.LocalPosition = position;
         model.Root.Node.LocalRotation = rotation;
+        model.Root.AddComponent<TrafficData>();
         var kit = BodyKitContent.Build(world, def, model);
         model.Root.AddComponent<RandomTuning>(kit.FillLists);
 

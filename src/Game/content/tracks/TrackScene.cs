@@ -19,6 +19,9 @@ public static class TrackScene
 
     public const float BarrierOffsetFromEdge = 3.2f;
 
+    /// <summary>The layer of the track's ground collider, the surface rain lands on.</summary>
+    public const int SurfaceLayer = 9;
+
     public static Camera Environment(World world, TrackTheme theme)
     {
         var settings = VehiclePhysics.GlobalSettings(world);
@@ -79,6 +82,7 @@ public static class TrackScene
     {
         var root = world.Graph.CreateObject("Circuit");
         var ground = world.Graph.CreateObject("Ground", root);
+        ground.Layer = SurfaceLayer;
         ground.AddComponent<BoxCollider>(b =>
         {
             b.Size = new Vector3(groundSize, 2f, groundSize);

@@ -1,0 +1,100 @@
+using System.Diagnostics;
+using System.Globalization;
+using TuneGarage.Engine;
+using TuneGarage.Engine.Raylib;
+using TuneGarage.Game.Content;
+using TuneGarage.Game.Content.Tracks;
+using TuneGarage.Game.Shell;
+
+namespace TuneGarage.Benchmarks;
+
+/// <summary>
+/// The night track in the real window, unpaced, from the grid: frames with the street lamps' level of
+/// detail on (near lamps per pixel, farther ones per vertex, the farthest off) against frames with it
+/// off (every lamp on and per pixel), as medians of alternating rounds, and the bytes a steady frame
+/// allocates with it on. Run with <c>bench/lamp-bench.sh [frames]</c>.
+/// </summary>
+public static class LampLodBenchmark
+{
+    public static int Run(string[] args)
+    {
+        var frames = args.Length > 0 && int.TryParse(args[0], CultureInfo.InvariantCulture, out var f) ? Math.Max(10, f) : 200;
+        const int rounds = 5;
+        using var host = RaylibHost.TryOpen("TuneGarage lamp benchmark");
+        if (host == null)
+        {
+            Console.Error.WriteLine(RaylibHost.NoDisplayMessage);
+            return 1;
+        }
+
+        host.PaceFrames(false);
+        using var log = GameLog.InMemory();
+        using var renderer = new RaylibRenderer(log);
+        using var world = new World(new WorldServices
+        {
+            Store = new MemorySaveStore(),
+            Log = log,
+            Renderer = renderer,
+            Input = new RaylibInput(),
+            Display = new RaylibDisplay(),
+        });
+        GameScenes.RegisterAll(world);
+        world.Scenes.LoadNow(CityNightTrack.SceneName);
+        Run(host, world, 120);
+        var levels = new List<VLM_LightOptimization>();
+        world.Graph.FindObjectsOfType(levels);
+
+        var on = new List<double>();
+        var off = new List<double>();
+        long bytes = 0;
+        for (var r = 0; r < rounds; r++)
+        {
+            Switch(levels, true);
+            Run(host, world, 20);
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            on.Add(Run(host, world, frames));
+            bytes = Math.Max(bytes, (GC.GetAllocatedBytesForCurrentThread() - before) / frames);
+            Switch(levels, false);
+            Run(host, world, 20);
+            off.Add(Run(host, world, frames));
+        }
+
+        var onMs = Median(on) * 1000.0;
+        var offMs = Median(off) * 1000.0;
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"lamp-bench: {levels.Count} lamps; level of detail on {onMs:F3} ms/frame, off {offMs:F3} ms/frame, ratio on/off {onMs / offMs:F2}; {bytes} B per steady frame"));
+        return world.Faults.Count == 0 ? 0 : 2;
+    }
+
+    // Off: every lamp lit per pixel, as without the level of detail.
+    private static void Switch(List<VLM_LightOptimization> levels, bool on)
+    {
+        foreach (var level in levels)
+        {
+            level.Enabled = on;
+            if (!on && level.lightComponent != null)
+            {
+                level.lightComponent.Enabled = true;
+                level.lightComponent.SetLightMode(perPixel: true);
+            }
+        }
+    }
+
+    private static double Run(RaylibHost host, World world, int frames)
+    {
+        var clock = Stopwatch.StartNew();
+        for (var i = 0; i < frames; i++)
+        {
+            host.RunFrame(world);
+        }
+
+        return clock.Elapsed.TotalSeconds / frames;
+    }
+
+    private static double Median(List<double> values)
+    {
+        var sorted = new List<double>(values);
+        sorted.Sort();
+        return sorted[sorted.Count / 2];
+    }
+}

@@ -1,0 +1,42 @@
+using TuneGarage.Engine;
+using TuneGarage.Engine.Raylib;
+
+namespace TuneGarage.Window.Tests;
+
+/// <summary>Which effects a frame draws, from the camera's layer, the scene volume and the camera's own
+/// behaviours; no window needed.</summary>
+public sealed class PostSettingsTests
+{
+    [Theory]
+    // layer on, volume bloom on, camera bloom, contrast -> bloom threshold, intensity, grade contrast
+    [InlineData(true, true, false, false, 1.0f, 0.8f, 1f)]
+    [InlineData(false, true, false, false, float.MaxValue, 0f, 1f)]
+    [InlineData(true, false, false, false, float.MaxValue, 0f, 1f)]
+    [InlineData(false, false, true, false, 0.8f, 0.6f, 1f)]
+    [InlineData(true, true, true, true, 0.8f, 1.4f, 1.12f)]
+    public void Bloom_comes_from_an_enabled_layer_with_the_volume_on_or_from_the_camera_itself(
+        bool layerOn, bool volumeBloom, bool cameraBloom, bool contrast, float threshold, float intensity, float grade)
+    {
+        using var world = HeadlessHost.Create();
+        var cam = world.Graph.CreateObject("Cam").AddComponent<Camera>();
+        cam.Object.AddComponent<PostProcessLayer>(l =>
+        {
+            l.Enabled = layerOn;
+            l.AntiAliasing = AntiAliasingMode.Temporal;
+        });
+        cam.Object.AddComponent<CameraBloom>(b => b.Enabled = cameraBloom);
+        cam.Object.AddComponent<CameraContrast>(c => c.Enabled = contrast);
+        world.Graph.CreateObject("Volume").AddComponent<PostProcessVolume>(v =>
+            v.SharedProfile = new PostProcessProfile { Bloom = new BloomSettings { Active = volumeBloom, Threshold = 1f, Intensity = 0.8f } });
+        world.Tick();
+
+        var s = PostSettings.For(world, cam, 4);
+
+        Assert.Equal(threshold, s.BloomThreshold, 4);
+        Assert.Equal(intensity, s.BloomIntensity, 4);
+        Assert.Equal(grade, s.Grade.X, 4);
+        Assert.Equal(layerOn, s.Temporal);
+        Assert.Equal(4, s.Samples);
+        Assert.Equal(world.Display.Quality.BloomIterations, s.BloomLevels);
+    }
+}
