@@ -11,6 +11,10 @@ public sealed partial class SceneGraph
     private readonly World _world;
     private readonly List<Component> _components = new();
     private readonly List<Component> _startQueue = new();
+
+    // Fetched with the graph: the first use of a lambda in the process allocates it, and the first
+    // removal may fall in any frame of any scene.
+    private readonly Predicate<Component> _destroyed = static c => c.Destroyed;
     private readonly List<Component> _startBatch = new();
     private readonly List<SceneObject> _removals = new();
     private readonly List<Component> _buildPending = new();
@@ -527,7 +531,7 @@ public sealed partial class SceneGraph
     {
         if (_componentsDirty)
         {
-            _components.RemoveAll(static c => c.Destroyed);
+            _components.RemoveAll(_destroyed);
             _componentsDirty = false;
         }
     }
@@ -597,5 +601,5 @@ public sealed partial class SceneGraph
         CompactIfNeeded();
     }
 
-    internal void ClearStartQueueOfDestroyed() => _startQueue.RemoveAll(static c => c.Destroyed);
+    internal void ClearStartQueueOfDestroyed() => _startQueue.RemoveAll(_destroyed);
 }

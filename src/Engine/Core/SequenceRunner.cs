@@ -11,6 +11,10 @@ public sealed class SequenceRunner
 {
     private static readonly Dictionary<(Type, string), MethodInfo?> MethodCache = new();
     private readonly World _world;
+
+    // Fetched with the runner: the first use of a lambda in the process allocates it, and the first
+    // compaction may fall in any frame of any scene.
+    private readonly Predicate<Sequence> _stopped = static s => !s.IsRunning;
     private readonly List<Sequence> _running = new();
     private bool _needsCompact;
 
@@ -157,7 +161,7 @@ public sealed class SequenceRunner
 
         if (_needsCompact)
         {
-            _running.RemoveAll(static s => !s.IsRunning);
+            _running.RemoveAll(_stopped);
             _needsCompact = false;
         }
     }

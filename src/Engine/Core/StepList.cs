@@ -4,6 +4,10 @@ namespace TuneGarage.Engine;
 internal sealed class StepList(World world, StepMask step, Action<Component> call)
 {
     private readonly string _stepName = step.ToString();
+
+    // Fetched with the list: the first use of a lambda in the process allocates it, and the first
+    // compaction may fall in any frame of any scene.
+    private readonly Predicate<Component> _removed = static c => c.Destroyed;
     private readonly List<Component> _items = new();
     private bool _dirty;
 
@@ -40,7 +44,7 @@ internal sealed class StepList(World world, StepMask step, Action<Component> cal
     {
         if (_dirty)
         {
-            _items.RemoveAll(static c => c.Destroyed);
+            _items.RemoveAll(_removed);
             _dirty = false;
         }
     }

@@ -27,8 +27,11 @@ public sealed class NetworkAccess : IDisposable
     public const string LoopbackProbeUrl = "http://127.0.0.1:9/";
 
     private readonly HttpClient _http;
+    private readonly TimeProvider _time;
 
-    public NetworkAccess(string probeUrl, BrowserLauncher? browser = null, TimeSpan? timeout = null)
+    /// <param name="time">What measures the time-out: the system's clock, or a test's own, so a test can
+    /// let a silent server's time-out run out exactly when it chooses.</param>
+    public NetworkAccess(string probeUrl, BrowserLauncher? browser = null, TimeSpan? timeout = null, TimeProvider? time = null)
     {
         ProbeUrl = probeUrl;
         // Without a launcher of its own a host opens nothing, so no test or tool can start a browser by accident.
@@ -36,6 +39,7 @@ public sealed class NetworkAccess : IDisposable
         // The client's own limit stays off; each request carries its own, so tests can shorten it.
         _http = new HttpClient { Timeout = System.Threading.Timeout.InfiniteTimeSpan };
         Timeout = timeout ?? TimeSpan.FromSeconds(10);
+        _time = time ?? TimeProvider.System;
     }
 
     /// <summary>The address the connectivity check asks.</summary>
@@ -75,7 +79,7 @@ public sealed class NetworkAccess : IDisposable
             return "not an http address";
         }
 
-        using var limit = new CancellationTokenSource(timeout);
+        using var limit = new CancellationTokenSource(timeout, _time);
         try
         {
             using var response = await _http.GetAsync(uri, HttpCompletionOption.ResponseHeadersRead, limit.Token).ConfigureAwait(false);

@@ -1,3 +1,4 @@
+using Microsoft.Extensions.Time.Testing;
 using TuneGarage.Game.Content;
 using TuneGarage.Game.Content.Garage;
 using TuneGarage.Game.Shell;
@@ -7,13 +8,16 @@ namespace TuneGarage.Game.Tests.Shell;
 
 public class TitleScreenTests
 {
-    private static World Title(string probeUrl, TimeSpan? timeout = null) =>
-        GameWorlds.Loaded(GameScenes.FirstScene, network: new NetworkAccess(probeUrl, timeout: timeout));
+    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(20);
+
+    private static World Title(string probeUrl, TimeProvider? time = null) =>
+        GameWorlds.Loaded(GameScenes.FirstScene, network: new NetworkAccess(probeUrl, time: time));
 
     private static Internet CheckOf(World world) => world.Graph.FindObjectOfType<Internet>()!;
 
-    /// <summary>Lets the request finish, then runs the frame in which the check sees it.</summary>
-    private static void Finish(World world)
+    /// <summary>Lets the request finish, then runs the frame in which the check sees it;
+    /// <paramref name="started"/> runs once the request is on its way.</summary>
+    private static void Finish(World world, Action? started = null)
     {
         // A scene loaded in the last frame starts its check in the next one.
         if (CheckOf(world).Request == null)
@@ -21,7 +25,8 @@ public class TitleScreenTests
             world.Tick();
         }
 
-        Assert.True(CheckOf(world).Request!.WaitFor(TimeSpan.FromSeconds(20)));
+        started?.Invoke();
+        Assert.True(CheckOf(world).Request!.WaitFor(Patience));
         world.Tick();
     }
 
@@ -66,10 +71,22 @@ public class TitleScreenTests
     {
         using var server = new ProbeServer(failure == "500" ? 500 : null);
         var url = failure == "refused" ? ProbeServer.Refusing() : server.Url;
-        // Long enough for the request to reach the server on a machine busy with the rest of the suite.
-        using var world = Title(url, TimeSpan.FromSeconds(2));
+        // The time-out runs on a clock of the test's own: it never runs out by itself, however slow the
+        // machine, and the silent server's runs out only once the server holds the request.
+        var time = new FakeTimeProvider();
+        using var world = Title(url, time);
+        var held = 0;
+        void TimeOutOnceHeld()
+        {
+            if (failure == "never answers")
+            {
+                held++;
+                Assert.True(SpinWait.SpinUntil(() => server.Requests == held, Patience), "the server got the request");
+                time.Advance(world.Network.Timeout);
+            }
+        }
 
-        Finish(world);
+        Finish(world, TimeOutOnceHeld);
         var first = CheckOf(world);
         Assert.Equal((false, true, true, false), Shown(first));
         // Return does nothing while the error is up: it only starts the garage from PLAY.
@@ -82,7 +99,7 @@ public class TitleScreenTests
         var second = CheckOf(world);
         Assert.NotSame(first, second);
         Assert.Equal((true, false, false, false), Shown(second));
-        Finish(world);
+        Finish(world, TimeOutOnceHeld);
         Assert.Equal((false, true, true, false), Shown(second));
         Assert.Equal(failure == "refused" ? 0 : 2, server.Requests);
         Assert.Empty(world.Faults);

@@ -28,15 +28,15 @@ public static class CarModelBuilder
         var tyreMat = CarMaterials.Tyre(world, def);
         var neonMat = CarMaterials.Neon(world, def);
 
-        var body = Part(world, root, CarModel.BodyName, CarMeshes.Body(def), bodyMat, Vector3.Zero);
+        var body = Part(world, root, CarModel.BodyName, Shared(world, def, "Body", CarMeshes.Body), bodyMat, Vector3.Zero);
         body.AddComponent<MeshCollider>();
-        Part(world, body, "Trim", CarDetails.Trim(def), CarMaterials.Trim(world), Vector3.Zero);
-        Part(world, body, "HeadLights", CarDetails.HeadLights(def), CarMaterials.HeadLight(world), Vector3.Zero);
-        Part(world, body, "TailLights", CarDetails.TailLights(def), CarMaterials.TailLight(world), Vector3.Zero);
-        Part(world, root, CarModel.GlassName, CarMeshes.Glass(def), glassMat, Vector3.Zero);
+        Part(world, body, "Trim", Shared(world, def, "Trim", CarDetails.Trim), CarMaterials.Trim(world), Vector3.Zero);
+        Part(world, body, "HeadLights", Shared(world, def, "HeadLights", CarDetails.HeadLights), CarMaterials.HeadLight(world), Vector3.Zero);
+        Part(world, body, "TailLights", Shared(world, def, "TailLights", CarDetails.TailLights), CarMaterials.TailLight(world), Vector3.Zero);
+        Part(world, root, CarModel.GlassName, Shared(world, def, "Glass", CarMeshes.Glass), glassMat, Vector3.Zero);
 
-        var tyreMesh = CarMeshes.Tyre(def);
-        var rimMesh = CarMeshes.Rim(def);
+        var tyreMesh = Shared(world, def, "Tyre", CarMeshes.Tyre);
+        var rimMesh = Shared(world, def, "Rim", CarMeshes.Rim);
         for (var i = 0; i < 4; i++)
         {
             var front = i < 2;
@@ -52,7 +52,7 @@ public static class CarModelBuilder
             Part(world, pivot, "Rim", rimMesh, rimMat, Vector3.Zero).Node.LocalRotation = outward;
         }
 
-        var plateMesh = CarMeshes.Plate();
+        var plateMesh = world.Assets.GetOrCreate("CarMesh_Plate", CarMeshes.Plate);
         var plateMat = CarMaterials.Plate(world);
         Plate(world, root, CarModel.PlateFrontName, plateMesh, plateMat,
             new Vector3(0f, def.GroundClearance + 0.3f, def.Length * 0.5f + 0.012f), facingForward: true);
@@ -215,4 +215,9 @@ public static class CarModelBuilder
         });
         return plate;
     }
+
+    // A car's generated meshes depend on its definition alone and nothing changes them once built: one
+    // copy per model serves every build of it (the garage, the tracks, the parked cars) for the whole run.
+    private static Mesh Shared(World world, CarDefinition def, string part, Func<CarDefinition, Mesh> make) =>
+        world.Assets.GetOrCreate("CarMesh_" + def.CarName + "_" + part, () => make(def));
 }
