@@ -51,18 +51,17 @@ public static class LampLodBenchmark
         {
             Switch(levels, true);
             Run(host, world, 20);
-            var before = GC.GetAllocatedBytesForCurrentThread();
-            on.Add(Run(host, world, frames));
-            bytes = Math.Max(bytes, (GC.GetAllocatedBytesForCurrentThread() - before) / frames);
+            on.Add(Run(host, world, frames, out var allocated));
+            bytes = Math.Max(bytes, allocated);
             Switch(levels, false);
             Run(host, world, 20);
-            off.Add(Run(host, world, frames));
+            off.Add(Run(host, world, frames, out _));
         }
 
         var onMs = Median(on) * 1000.0;
         var offMs = Median(off) * 1000.0;
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"lamp-bench: {levels.Count} lamps; level of detail on {onMs:F3} ms/frame, off {offMs:F3} ms/frame, ratio on/off {onMs / offMs:F2}; {bytes} B per steady frame"));
+            $"lamp-bench: {levels.Count} lamps; level of detail on {onMs:F3} ms/frame, off {offMs:F3} ms/frame, ratio on/off {onMs / offMs:F2}; {bytes} B allocated in {frames} steady frames"));
         return world.Faults.Count == 0 ? 0 : 2;
     }
 
@@ -80,16 +79,21 @@ public static class LampLodBenchmark
         }
     }
 
-    private static double Run(RaylibHost host, World world, int frames)
+    // Only the frames are counted: the timing itself allocates nothing, and the result lists grow outside.
+    private static double Run(RaylibHost host, World world, int frames, out long allocated)
     {
-        var clock = Stopwatch.StartNew();
+        var start = Stopwatch.GetTimestamp();
+        var before = GC.GetAllocatedBytesForCurrentThread();
         for (var i = 0; i < frames; i++)
         {
             host.RunFrame(world);
         }
 
-        return clock.Elapsed.TotalSeconds / frames;
+        allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        return Stopwatch.GetElapsedTime(start).TotalSeconds / frames;
     }
+
+    private static double Run(RaylibHost host, World world, int frames) => Run(host, world, frames, out _);
 
     private static double Median(List<double> values)
     {
