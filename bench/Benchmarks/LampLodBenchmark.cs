@@ -18,27 +18,15 @@ public static class LampLodBenchmark
 {
     public static int Run(string[] args)
     {
-        var frames = args.Length > 0 && int.TryParse(args[0], CultureInfo.InvariantCulture, out var f) ? Math.Max(10, f) : 200;
+        var frames = BenchWindow.Frames(args, 200);
         const int rounds = 5;
-        using var host = RaylibHost.TryOpen("TuneGarage lamp benchmark");
-        if (host == null)
+        using var window = BenchWindow.Open("TuneGarage lamp benchmark");
+        if (window == null)
         {
-            Console.Error.WriteLine(RaylibHost.NoDisplayMessage);
             return 1;
         }
 
-        host.PaceFrames(false);
-        using var log = GameLog.InMemory();
-        using var renderer = new RaylibRenderer(log);
-        using var world = new World(new WorldServices
-        {
-            Store = new MemorySaveStore(),
-            Log = log,
-            Renderer = renderer,
-            Input = new RaylibInput(),
-            Display = new RaylibDisplay(),
-        });
-        GameScenes.RegisterAll(world);
+        var (host, world) = (window.Host, window.World);
         world.Scenes.LoadNow(CityNightTrack.SceneName);
         Run(host, world, 120);
         var levels = new List<VLM_LightOptimization>();

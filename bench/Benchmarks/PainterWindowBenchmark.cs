@@ -19,33 +19,20 @@ public static class PainterWindowBenchmark
 {
     public static int Run(string[] args)
     {
-        var frames = args.Length > 0 && int.TryParse(args[0], CultureInfo.InvariantCulture, out var f) ? Math.Max(10, f) : 120;
+        var frames = BenchWindow.Frames(args, 120);
         const int rounds = 5;
-        using var host = RaylibHost.TryOpen("TuneGarage painter benchmark");
-        if (host == null)
+        var pictures = Directory.CreateTempSubdirectory("tunegarage-painter-bench-").FullName;
+        // "inline" saves on the main thread, as the game did before the worker, for comparison.
+        using var window = BenchWindow.Open("TuneGarage painter benchmark", new FolderGallery(pictures),
+            args.Length > 1 && args[1] == "inline" ? BackgroundWork.Inline : BackgroundWork.Worker());
+        if (window == null)
         {
-            Console.Error.WriteLine(RaylibHost.NoDisplayMessage);
             return 1;
         }
 
-        host.PaceFrames(false);
-        var pictures = Directory.CreateTempSubdirectory("tunegarage-painter-bench-").FullName;
-        using var log = GameLog.InMemory();
-        using var renderer = new RaylibRenderer(log);
-        using var world = new World(new WorldServices
-        {
-            Store = new MemorySaveStore(),
-            Log = log,
-            Renderer = renderer,
-            Input = new RaylibInput(),
-            Display = new RaylibDisplay(),
-            Gallery = new FolderGallery(pictures),
-            // "inline" saves on the main thread, as the game did before the worker, for comparison.
-            Work = args.Length > 1 && args[1] == "inline" ? BackgroundWork.Inline : BackgroundWork.Worker(),
-        });
+        var (host, world) = (window.Host, window.World);
         try
         {
-            GameScenes.RegisterAll(world);
             world.Scenes.LoadNow(GarageSceneBuilder.SceneName);
             Run(host, world, 90);
             var mode = world.Graph.FindObjectOfType<PainterMode>() ?? throw new InvalidOperationException("The garage has no painter.");

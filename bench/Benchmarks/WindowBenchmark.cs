@@ -15,20 +15,15 @@ public static class WindowBenchmark
 {
     public static int Run(string[] args)
     {
-        var frames = args.Length > 0 && int.TryParse(args[0], CultureInfo.InvariantCulture, out var f) ? Math.Max(10, f) : 300;
+        var frames = BenchWindow.Frames(args, 300);
         const int rounds = 5;
-        using var host = RaylibHost.TryOpen("TuneGarage benchmark");
-        if (host == null)
+        using var window = BenchWindow.Open("TuneGarage benchmark");
+        if (window == null)
         {
-            Console.Error.WriteLine(RaylibHost.NoDisplayMessage);
             return 1;
         }
 
-        host.PaceFrames(false);
-        using var log = GameLog.InMemory();
-        using var renderer = new RaylibRenderer(log);
-        using var world = new World(new WorldServices { Store = new MemorySaveStore(), Log = log, Renderer = renderer, Input = new RaylibInput(), Display = new RaylibDisplay() });
-        GameScenes.RegisterAll(world);
+        var (host, world) = (window.Host, window.World);
         var scene = args.Length > 1 ? args[1] : world.Scenes.NameOf(0);
         if (!world.Scenes.LoadNow(scene))
         {
