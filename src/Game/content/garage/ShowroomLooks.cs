@@ -151,7 +151,8 @@ internal static class ShowroomLooks
     private static void LedSign(World world, SceneObject root)
     {
         var image = new ImageBuffer(1024, 64, new Color32(8, 4, 14, 255));
-        var text = "TUNE GARAGE  *  OPEN ALL NIGHT  *  ";
+        // Dashes between the words: the sign's pixel font has no star.
+        var text = "TUNE GARAGE  -  OPEN ALL NIGHT  -  ";
         var x = 8;
         for (var pass = 0; pass < 2 && x < 1024; pass++)
         {
