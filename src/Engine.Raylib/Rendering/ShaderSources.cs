@@ -4,22 +4,10 @@ namespace TuneGarage.Engine.Raylib;
 /// for every mesh draw; the rest are set per camera (lights, sky, fog) and per material.</summary>
 internal static class ShaderSources
 {
-    public const string MeshVertex = """
-        #version 330
-        in vec3 vertexPosition;
-        in vec2 vertexTexCoord;
-        in vec3 vertexNormal;
-        in vec4 vertexColor;
-        uniform mat4 mvp;
-        uniform mat4 matModel;
-        uniform mat4 matNormal;
-        out vec3 fragPosition;
-        out vec2 fragTexCoord;
-        out vec3 fragNormal;
-        out vec4 fragColor;
-        out vec4 fragClip;
-        // Per-vertex point lights: diffuse only, worked out at the corners and blended across the
-        // face, for the lamps far enough away that per-pixel detail would not show.
+    // Per-vertex point lights: diffuse only, worked out at the corners and blended across the face,
+    // for the lamps far enough away that per-pixel detail would not show. Shared by both lit vertex stages.
+    private const string VertexLights = """
+
         uniform int pointCount;
         uniform vec3 pointPos[8];
         uniform vec3 pointColor[8];
@@ -40,6 +28,24 @@ internal static class ShaderSources
             }
             return sum;
         }
+        """;
+
+    public const string MeshVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        uniform mat4 matModel;
+        uniform mat4 matNormal;
+        out vec3 fragPosition;
+        out vec2 fragTexCoord;
+        out vec3 fragNormal;
+        out vec4 fragColor;
+        out vec4 fragClip;
+        """ + VertexLights + """
+
         void main()
         {
             fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
@@ -77,28 +83,8 @@ internal static class ShaderSources
         out vec2 fragTexCoord;
         out vec3 fragNormal;
         out vec4 fragColor;
-        // Per-vertex point lights: diffuse only, worked out at the corners and blended across the
-        // face, for the lamps far enough away that per-pixel detail would not show.
-        uniform int pointCount;
-        uniform vec3 pointPos[8];
-        uniform vec3 pointColor[8];
-        uniform float pointRange[8];
-        uniform float pointVertex[8];
-        out vec3 fragVertexLight;
-        vec3 vertexLights(vec3 p, vec3 n)
-        {
-            vec3 sum = vec3(0.0);
-            for (int i = 0; i < 8; i++)
-            {
-                if (i >= pointCount) break;
-                if (pointVertex[i] < 0.5) continue;
-                vec3 d = pointPos[i] - p;
-                float dist = length(d);
-                float fall = clamp(1.0 - dist / max(pointRange[i], 0.001), 0.0, 1.0);
-                sum += pointColor[i] * max(dot(n, d / max(dist, 0.0001)), 0.0) * fall * fall;
-            }
-            return sum;
-        }
+        """ + VertexLights + """
+
         void main()
         {
             vec3 world = vec3(matModel * vec4(vertexPosition, 1.0));

@@ -33,22 +33,29 @@ public sealed partial class SceneGraph
                 continue;
             }
 
-            _world.Sequences.StopAll(c);
-            if (c.EnableCalled)
-            {
-                c.EnableCalled = false;
-                Guard(c, "OnDisable", static x => x.OnDisable());
-            }
-
-            if (c.CreateCalled)
-            {
-                Guard(c, "OnDestroy", static x => x.OnDestroy());
-            }
-
-            c.Destroyed = true;
-            _world.OnComponentRemoved(c);
+            DestroyComponent(c);
             c.Object.RemoveComponentEntry(c);
-            _componentsDirty = true;
         }
+    }
+
+    // A component's end, whether alone or with its object: its sequences stop, it is disabled and
+    // told it is destroyed (each step guarded), and the world forgets it.
+    private void DestroyComponent(Component c)
+    {
+        _world.Sequences.StopAll(c);
+        if (c.EnableCalled)
+        {
+            c.EnableCalled = false;
+            Guard(c, "OnDisable", static x => x.OnDisable());
+        }
+
+        if (c.CreateCalled)
+        {
+            Guard(c, "OnDestroy", static x => x.OnDestroy());
+        }
+
+        c.Destroyed = true;
+        _world.OnComponentRemoved(c);
+        _componentsDirty = true;
     }
 }

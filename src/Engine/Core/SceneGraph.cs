@@ -504,21 +504,7 @@ public sealed partial class SceneGraph
                 continue;
             }
 
-            _world.Sequences.StopAll(c);
-            if (c.EnableCalled)
-            {
-                c.EnableCalled = false;
-                Guard(c, "OnDisable", static x => x.OnDisable());
-            }
-
-            if (c.CreateCalled)
-            {
-                Guard(c, "OnDestroy", static x => x.OnDestroy());
-            }
-
-            c.Destroyed = true;
-            _world.OnComponentRemoved(c);
-            _componentsDirty = true;
+            DestroyComponent(c);
         }
 
         o.Destroyed = true;
