@@ -121,8 +121,12 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
 
             Rlgl.DrawRenderBatchActive();
             Rlgl.DisableBackfaceCulling();
-            _ui.Draw(world);
-            DrawCursor(world);
+            if ((_screen.Skipped & ScreenStages.Ui) == 0)
+            {
+                _ui.Draw(world);
+                DrawCursor(world);
+            }
+
             Rlgl.DrawRenderBatchActive();
             Rlgl.EnableBackfaceCulling();
             Capture();
@@ -263,20 +267,33 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
             }
 
             var previous = RenderHooks.Begin(world, cam, _willDraw);
-            BeginTextureMode(_screen.DrawTarget);
+            var direct = (_screen.Skipped & ScreenStages.SceneTarget) != 0;
+            if (!direct)
+            {
+                BeginTextureMode(_screen.DrawTarget);
+            }
+
             try
             {
                 var projection = TemporalResolve.Jittered(cam.ProjectionMatrix, _screen.Jitter);
-                _pass.Draw(world, cam, _screen.Width, _screen.Height, projection, PassKind.Screen);
+                _pass.Draw(world, cam, direct ? windowWidth : _screen.Width, direct ? windowHeight : _screen.Height, projection, PassKind.Screen);
             }
             finally
             {
-                EndTextureMode();
+                if (!direct)
+                {
+                    EndTextureMode();
+                }
+
                 RenderHooks.End(world, previous);
             }
         }
 
-        _screen.EndFrame(main, windowWidth, windowHeight);
+        if ((_screen.Skipped & ScreenStages.SceneTarget) == 0)
+        {
+            _screen.EndFrame(main, windowWidth, windowHeight);
+        }
+
         for (var i = 0; i < cameras.Count; i++)
         {
             var cam = cameras[i];
