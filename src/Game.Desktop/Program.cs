@@ -14,8 +14,8 @@ using var log = new GameLog(paths.LogFile);
 log.Info("TuneGarage starting.");
 RaylibHost.LogTo(log);
 // Opening the window is mostly waiting on the display and the driver: what needs no window is made
-// on workers meanwhile (the save, the gallery, the network, the title's picture).
-using var start = WindowlessStart.Begin(paths, log);
+// on workers meanwhile (the save, the sound device, the title's picture).
+using var start = WindowlessStart.Begin(paths, log, () => new RaylibAudio());
 using var host = RaylibHost.TryOpen();
 if (host == null)
 {
@@ -24,7 +24,7 @@ if (host == null)
 }
 
 using var renderer = new RaylibRenderer(log);
-using var world = new World(start.Services(log, renderer, new RaylibAudio(), new RaylibInput(), new RaylibDisplay()));
+using var world = new World(start.Services(log, renderer, new RaylibInput(), new RaylibDisplay()));
 // The display's rate is not the physics rate: show fixed-step bodies blended between their steps.
 world.Clock.SmoothFixedSteps = true;
 GameScenes.RegisterAll(world, start.Content);

@@ -121,7 +121,7 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
 
             Rlgl.DrawRenderBatchActive();
             Rlgl.DisableBackfaceCulling();
-            if ((_screen.Skipped & ScreenStages.Ui) == 0)
+            if (_screen == null || (_screen.Skipped & ScreenStages.Ui) == 0)
             {
                 _ui.Draw(world);
                 DrawCursor(world);
