@@ -9,6 +9,9 @@ if (!RaylibHost.DisplayAvailable())
     return 1;
 }
 
+// The methods this start compiles are listed for the next one, which compiles them ahead.
+StartProfile.Begin();
+
 var paths = SavePaths.FromEnvironment();
 using var log = new GameLog(paths.LogFile);
 log.Info("TuneGarage starting.");
@@ -42,6 +45,7 @@ if (host.RunFrame(world))
     // How long the player waited for a picture, runtime start included (bench/first-frame.sh reads it).
     var waited = DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime;
     log.Info(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"First frame drawn {waited.TotalMilliseconds:F0} ms after the start."));
+    StartProfile.End();
     host.Run(world);
 }
 world.Close();
