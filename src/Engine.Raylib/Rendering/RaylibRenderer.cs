@@ -33,6 +33,9 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
     private long _workStart;
     private int _frames;
     private ImageBuffer? _captureInto;
+    private readonly ScreenChanges _changes = new();
+    private bool _wasFocused = true;
+    private bool _wasMinimized;
 
     public RaylibRenderer(GameLog log)
     {
@@ -70,6 +73,9 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
 
     public int MaxTextureSize { get; }
 
+    /// <summary>Frames drawn and shown so far; frames with nothing new to show are not counted (tests).</summary>
+    internal int FramesDrawn { get; private set; }
+
     /// <summary>Whether the UI font fell back to the built-in one.</summary>
     public bool UsesFallbackFont => _fonts.IsFallback;
 
@@ -84,6 +90,15 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
 
     public void RenderFrame(World world)
     {
+        // A paced window showing only still UI keeps the picture it has: the frame still reads input and
+        // keeps its pace, it just does not draw the same picture again.
+        if (WindowFrames.Paced && _captureInto == null && !_changes.MustDraw(world, world.Clock.UnscaledDeltaSeconds, WindowAsksRepaint()))
+        {
+            WindowFrames.Finish(drawn: false);
+            return;
+        }
+
+        FramesDrawn++;
         BeginDrawing();
         try
         {
@@ -127,7 +142,8 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
         }
         finally
         {
-            EndDrawing();
+            Rlgl.DrawRenderBatchActive();
+            WindowFrames.Finish(drawn: true);
             _workStart = System.Diagnostics.Stopwatch.GetTimestamp();
         }
 
@@ -135,6 +151,16 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
         {
             FreeUnused();
         }
+    }
+
+    // The window system may have spoilt the picture: a new size, focus coming or going, the window shown again.
+    private bool WindowAsksRepaint()
+    {
+        var focused = IsWindowFocused();
+        var minimized = IsWindowMinimized();
+        var asks = IsWindowResized() || focused != _wasFocused || minimized != _wasMinimized;
+        (_wasFocused, _wasMinimized) = (focused, minimized);
+        return asks;
     }
 
     // The game's pointer image over everything, the system pointer hidden while one is set.
