@@ -1,8 +1,10 @@
 #!/usr/bin/env bash
-# Frame time of the first scene in the real window against a bare loop drawing the same meshes with
-# the same shader, as a ratio. Runs under a virtual screen unless a display is already there.
-#   bench/window-bench.sh [FRAMES_PER_ROUND] [SCENE] [PRESET]   (the first scene unless named)
+# CPU time per frame (the whole process, all threads) of the first scene in the real window against a
+# bare loop drawing the same meshes with the same shaders, as a ratio, with the wall times beside it.
+# Runs under a virtual screen unless a display is already there.
+#   bench/window-bench.sh [FRAMES_PER_ROUND] [SCENE] [PRESET] [stages]   (the first scene unless named)
 # PRESET: graphics settings applied after the load: off, default, nomirrors, q0, q4 or all (see GraphicsPresets.cs).
+# stages: also what each stage of the screen pipeline costs (the frame run with it left out, side by side).
 set -euo pipefail
 cd "$(dirname "$0")/.."
 # Nothing run here may reach past this machine: the connectivity probe asks a closed local port.
@@ -10,8 +12,10 @@ export TUNEGARAGE_PROBE_URL=http://127.0.0.1:9/
 frames=${1:-300}
 scene=${2:-}
 preset=${3:-}
+stages=${4:-}
+if [ -n "$stages" ] && [ -z "$preset" ]; then preset=default; fi
 dotnet build bench/Benchmarks -c Release -v q -nologo >/dev/null
-run=(dotnet bench/Benchmarks/bin/Release/net10.0/Benchmarks.dll window "$frames" ${scene:+"$scene"} ${preset:+"$preset"})
+run=(dotnet bench/Benchmarks/bin/Release/net10.0/Benchmarks.dll window "$frames" ${scene:+"$scene"} ${preset:+"$preset"} ${stages:+"$stages"})
 if [ -n "${DISPLAY:-}" ] && xdpyinfo >/dev/null 2>&1; then
   "${run[@]}" 2>/dev/null | grep '^window-bench:'
 else

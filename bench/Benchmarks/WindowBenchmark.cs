@@ -3,20 +3,31 @@ using System.Globalization;
 using TuneGarage.Engine;
 using TuneGarage.Engine.Raylib;
 using TuneGarage.Game.Content;
+using VelmoraV2;
 
 namespace TuneGarage.Benchmarks;
 
 /// <summary>
-/// Frame time of a scene (the first one unless named) in the real window against a bare drawing loop of the same meshes
-/// with the same shader, in the same run and window, unpaced. Rounds alternate so drift hits both;
-/// the medians are compared. Run with <c>bench/window-bench.sh</c> (it starts a virtual screen).
+/// A scene (the first one unless named) in the real window against a bare drawing loop of the same
+/// meshes with the same shaders, in the same run and window, unpaced. Rounds alternate so drift hits
+/// both; the medians are compared. The headline is CPU time per frame, the whole process's (the
+/// software rasteriser's worker threads do most of the work), with wall time beside it.
+/// With "stages" after the preset, the frame is also run with one stage of the screen pipeline left
+/// out at a time, side by side, so the difference to the whole frame is what that stage costs.
+/// Run with <c>bench/window-bench.sh</c> (it starts a virtual screen).
 /// </summary>
 public static class WindowBenchmark
 {
+    private const int Rounds = 5;
+    private const int SwitchesMeasured = 30;
+
+    private readonly record struct Cost(double Cpu, double Wall);
+
+    private sealed record Variant(string Name, Action<BenchWindow, bool> Set);
+
     public static int Run(string[] args)
     {
         var frames = BenchWindow.Frames(args, 300);
-        const int rounds = 5;
         using var window = BenchWindow.Open("TuneGarage benchmark");
         if (window == null)
         {
@@ -31,11 +42,7 @@ public static class WindowBenchmark
             return 1;
         }
 
-        for (var i = 0; i < 60; i++)
-        {
-            host.RunFrame(world);
-        }
-
+        Frames(host, world, 60);
         var preset = args.Length > 2 ? args[2] : "";
         if (preset.Length > 0 && !GraphicsPresets.Apply(world, preset))
         {
@@ -43,37 +50,117 @@ public static class WindowBenchmark
             return 1;
         }
 
-        for (var i = 0; i < 60; i++)
-        {
-            host.RunFrame(world);
-        }
-
+        Frames(host, world, 60);
+        var stages = args.Length > 3 && args[3] == "stages";
+        var variants = stages ? StageVariants() : [];
         using var bare = new BareMeshLoop(world);
         bare.MeasureFrames(60);
-        var full = new List<double>();
-        var plain = new List<double>();
-        for (var r = 0; r < rounds; r++)
+        var full = new List<Cost>();
+        var plain = new List<Cost>();
+        var parts = variants.Select(_ => new List<Cost>()).ToArray();
+        for (var r = 0; r < Rounds; r++)
         {
-            var clock = Stopwatch.StartNew();
-            for (var i = 0; i < frames; i++)
+            Frames(host, world, 10);
+            full.Add(Measure(() => Frames(host, world, frames), frames));
+            plain.Add(Measure(() => bare.MeasureFrames(frames), frames));
+            for (var v = 0; v < variants.Length; v++)
             {
-                host.RunFrame(world);
+                variants[v].Set(window, true);
+                Frames(host, world, 10);
+                parts[v].Add(Measure(() => Frames(host, world, frames), frames));
+                variants[v].Set(window, false);
             }
-
-            full.Add(clock.Elapsed.TotalSeconds / frames);
-            plain.Add(bare.MeasureFrames(frames));
         }
 
-        var sceneMs = Median(full) * 1000.0;
-        var bareMs = Median(plain) * 1000.0;
+        var sceneCost = Median(full);
+        var bareCost = Median(plain);
+        var label = scene + (preset.Length > 0 ? " (" + preset + ")" : "");
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"window-bench: {scene}{(preset.Length > 0 ? " (" + preset + ")" : "")} {sceneMs:F3} ms/frame, bare loop ({bare.MeshCount} meshes, same shader) {bareMs:F3} ms/frame, ratio {sceneMs / bareMs:F2}"));
+            $"window-bench: {label} CPU {sceneCost.Cpu:F2} ms/frame, bare loop ({bare.MeshCount} meshes, same shaders) {bareCost.Cpu:F2} ms/frame, CPU-time ratio {sceneCost.Cpu / bareCost.Cpu:F2}; wall {sceneCost.Wall:F2} vs {bareCost.Wall:F2} ms/frame, ratio {sceneCost.Wall / bareCost.Wall:F2}"));
+        if (stages)
+        {
+            Report(window, variants, parts, full);
+        }
+
         return world.Faults.Count == 0 ? 0 : 2;
     }
 
-    private static double Median(List<double> values)
+    // A stage's cost is the median of each round's difference to that round's whole frame, so drift
+    // between rounds (other work on the machine) cancels.
+    private static void Report(BenchWindow window, Variant[] variants, List<Cost>[] parts, List<Cost> whole)
     {
-        values.Sort();
-        return values[values.Count / 2];
+        var screen = window.Renderer.Screen;
+        var s = screen.Settings;
+        var cameras = window.World.Rendering.Cameras;
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"window-bench: pipeline: scene target {screen.Width}x{screen.Height} {(s.Hdr ? "half float" : "8-bit")}, {screen.Samples} samples, bloom levels {screen.BloomLevelsUsed}, temporal {s.Temporal}; live screen cameras {cameras.Count(c => c.IsLive && c.Target == null)}, live target cameras {cameras.Count(c => c.IsLive && c.Target != null)}"));
+        for (var v = 0; v < variants.Length; v++)
+        {
+            var c = Median(parts[v]);
+            var d = Median(parts[v].Select((p, r) => new Cost(p.Cpu - whole[r].Cpu, p.Wall - whole[r].Wall)).ToList());
+            var per = variants[v].Name.StartsWith('+') ? $" ({d.Cpu / SwitchesMeasured:F2} ms CPU each)" : "";
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"window-bench:   {variants[v].Name,-24} CPU {c.Cpu,6:F2} ms/frame ({d.Cpu,6:+0.00;-0.00} against the whole frame){per}, wall {c.Wall:F2} ms ({d.Wall:+0.00;-0.00})"));
+        }
+    }
+
+    // Each left out alone; the difference to the whole frame is that stage's cost.
+    private static Variant[] StageVariants() =>
+    [
+        new("without bloom", (w, on) => Skip(w, ScreenStages.Bloom, on)),
+        new("without tone map", (w, on) => Skip(w, ScreenStages.ToneMap, on)),
+        new("without scene target", (w, on) => Skip(w, ScreenStages.SceneTarget, on)),
+        new("8-bit scene target", (w, on) =>
+        {
+            foreach (var cam in w.World.Rendering.Cameras)
+            {
+                cam.AllowHDR = !on;
+            }
+        }),
+        new("without UI", (w, on) => Skip(w, ScreenStages.Ui, on)),
+        new("without mirrors", (w, on) =>
+        {
+            var mirrors = new List<PlanarReflection>();
+            w.World.Graph.FindObjectsOfType(mirrors);
+            foreach (var mirror in mirrors)
+            {
+                mirror.Enabled = !on;
+            }
+        }),
+        new($"+{SwitchesMeasured} target switches", (w, on) => w.Renderer.Screen.ExtraTargetSwitches = on ? SwitchesMeasured : 0),
+    ];
+
+    private static void Skip(BenchWindow window, ScreenStages stage, bool on)
+    {
+        var screen = window.Renderer.Screen;
+        screen.Skipped = on ? screen.Skipped | stage : screen.Skipped & ~stage;
+    }
+
+    private static void Frames(RaylibHost host, World world, int frames)
+    {
+        for (var i = 0; i < frames; i++)
+        {
+            host.RunFrame(world);
+        }
+    }
+
+    // Milliseconds per frame: the process's CPU time (all threads) and the wall time.
+    private static Cost Measure(Action run, int frames)
+    {
+        using var self = Process.GetCurrentProcess();
+        var cpu = self.TotalProcessorTime;
+        var clock = Stopwatch.StartNew();
+        run();
+        var wall = clock.Elapsed.TotalMilliseconds;
+        self.Refresh();
+        return new Cost((self.TotalProcessorTime - cpu).TotalMilliseconds / frames, wall / frames);
+    }
+
+    // Each figure's own median (CPU and wall may come from different rounds).
+    private static Cost Median(List<Cost> costs)
+    {
+        var cpu = costs.Select(c => c.Cpu).Order().ToArray();
+        var wall = costs.Select(c => c.Wall).Order().ToArray();
+        return new Cost(cpu[cpu.Length / 2], wall[wall.Length / 2]);
     }
 }

@@ -1,9 +1,9 @@
+using TuneGarage.Desktop;
 using TuneGarage.Engine;
 using TuneGarage.Engine.Raylib;
 using TuneGarage.Game.Content;
 
-using var host = RaylibHost.TryOpen();
-if (host == null)
+if (!RaylibHost.DisplayAvailable())
 {
     Console.Error.WriteLine(RaylibHost.NoDisplayMessage);
     return 1;
@@ -13,28 +13,21 @@ var paths = SavePaths.FromEnvironment();
 using var log = new GameLog(paths.LogFile);
 log.Info("TuneGarage starting.");
 RaylibHost.LogTo(log);
-// The save opens on a worker while the renderer gets ready (nothing reads it before the world exists).
-var opening = Task.Run(() => SqliteSaveStore.Open(paths.SaveFile, log));
-using var renderer = new RaylibRenderer(log);
-using var world = new World(new WorldServices
+// Opening the window is mostly waiting on the display and the driver: what needs no window is made
+// on workers meanwhile (the save, the sound device, the title's picture).
+using var start = WindowlessStart.Begin(paths, log, () => new RaylibAudio());
+using var host = RaylibHost.TryOpen();
+if (host == null)
 {
-    Store = opening.GetAwaiter().GetResult(),
-    Gallery = FolderGallery.FromEnvironment(log),
-    // Livery files are encoded and written here, so a save never stalls a frame.
-    Work = BackgroundWork.Worker(),
-    Log = log,
-    Renderer = renderer,
-    Audio = new RaylibAudio(),
-    Input = new RaylibInput(),
-    // A new seed each run: a car with no saved paint shows a fresh colour every time, not the same sequence.
-    Random = new RandomSource(),
-    Display = new RaylibDisplay(),
-    Network = NetworkAccess.FromEnvironment(log),
-    DesktopLocale = Localisation.DesktopLocaleFromEnvironment(),
-});
+    Console.Error.WriteLine(RaylibHost.NoDisplayMessage);
+    return 1;
+}
+
+using var renderer = new RaylibRenderer(log);
+using var world = new World(start.Services(log, renderer, new RaylibInput(), new RaylibDisplay()));
 // The display's rate is not the physics rate: show fixed-step bodies blended between their steps.
 world.Clock.SmoothFixedSteps = true;
-GameScenes.RegisterAll(world);
+GameScenes.RegisterAll(world, start.Content);
 world.Scenes.LoadNow(GameScenes.FirstScene);
 if (host.RunFrame(world))
 {

@@ -9,7 +9,9 @@ namespace TuneGarage.Engine.Raylib;
 /// The game's faces, found through fontconfig: "Sans" (DejaVu Sans), "Bold" and "Mono". They are
 /// loaded large with mipmaps so every UI size stays crisp, with the code points the game shows: ASCII,
 /// Latin-1, "°", "∞" and the Arabic presentation forms. Without fontconfig or the font file, the drawing
-/// library's built-in font stands in, with one logged warning.
+/// library's built-in font stands in, with one logged warning. "Mono" is uploaded on first use (or by
+/// <see cref="UploadPending"/>): few screens show it, and every atlas uploaded before the first frame
+/// delays that frame.
 /// </summary>
 internal sealed unsafe class FontSet : IDisposable
 {
@@ -23,6 +25,9 @@ internal sealed unsafe class FontSet : IDisposable
     private static Task<PreparedFace?[]>? _preparing;
 
     private readonly List<RlFont> _loaded = new();
+    private PreparedFace? _monoFace;
+    private bool _monoPending;
+    private RlFont _mono;
 
     /// <summary>Starts finding and rasterising the faces on worker threads (no GL is needed for that),
     /// so it overlaps whatever the caller does next, opening the window say. The next set made takes them.</summary>
@@ -33,13 +38,35 @@ internal sealed unsafe class FontSet : IDisposable
         var faces = (Interlocked.Exchange(ref _preparing, null) ?? Task.Run(PrepareAll)).GetAwaiter().GetResult();
         Sans = Upload(faces[0], Patterns[0], log) ?? GetFontDefault();
         Bold = Upload(faces[1], Patterns[1], null) ?? Sans;
-        Mono = Upload(faces[2], Patterns[2], null) ?? Sans;
+        _monoFace = faces[2];
+        _monoPending = true;
         IsFallback = Sans.Texture.Id == GetFontDefault().Texture.Id;
     }
 
     public RlFont Sans { get; }
     public RlFont Bold { get; }
-    public RlFont Mono { get; }
+    public RlFont Mono
+    {
+        get
+        {
+            UploadPending();
+            return _mono;
+        }
+    }
+
+    /// <summary>Uploads a face still waiting for its first use; false when none was.</summary>
+    public bool UploadPending()
+    {
+        if (!_monoPending)
+        {
+            return false;
+        }
+
+        _monoPending = false;
+        _mono = Upload(_monoFace, Patterns[2], null) ?? Sans;
+        _monoFace = null;
+        return true;
+    }
 
     /// <summary>Whether only the built-in font was found.</summary>
     public bool IsFallback { get; }
@@ -237,6 +264,16 @@ internal sealed unsafe class FontSet : IDisposable
 
     public void Dispose()
     {
+        if (_monoPending && _monoFace is { Glyphs: not null } face)
+        {
+            // Never uploaded: its glyphs and atlas are still only in memory.
+            UnloadImage(face.Atlas);
+            UnloadFontData(face.Glyphs, face.Count);
+            MemFree(face.Recs);
+        }
+
+        _monoPending = false;
+        _monoFace = null;
         foreach (var f in _loaded)
         {
             UnloadFont(f);

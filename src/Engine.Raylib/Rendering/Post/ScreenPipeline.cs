@@ -94,6 +94,7 @@ internal sealed class ScreenPipeline : IDisposable
     private readonly int _blurAmount;
     private readonly int _hdr;
     private readonly int _grade;
+    private readonly ColorTarget _probe = new();
     private PostSettings _settings;
     private Vector2 _jitter;
 
@@ -124,6 +125,13 @@ internal sealed class ScreenPipeline : IDisposable
     /// <summary>Bloom levels the last frame ran.</summary>
     public int BloomLevelsUsed => _settings.Bloom ? _bloom.LevelsUsed : 0;
 
+    /// <summary>Stages the window benchmark leaves out to measure them (none in the game).</summary>
+    public ScreenStages Skipped { get; set; }
+
+    /// <summary>Extra switches into a tiny target and back per frame, for the benchmark to measure the
+    /// fixed cost of one (zero in the game).</summary>
+    public int ExtraTargetSwitches { get; set; }
+
     /// <summary>The jitter the cameras of this frame draw with (zero without temporal anti-aliasing).</summary>
     public Vector2 Jitter => _jitter;
 
@@ -131,6 +139,11 @@ internal sealed class ScreenPipeline : IDisposable
     public void BeginFrame(in PostSettings settings, int width, int height)
     {
         _settings = settings;
+        if ((Skipped & ScreenStages.Bloom) != 0)
+        {
+            _settings.BloomIntensity = 0f;
+        }
+
         _scene.Ensure(width, height, settings.Hdr, settings.Samples);
         if (settings.Temporal)
         {
@@ -160,6 +173,21 @@ internal sealed class ScreenPipeline : IDisposable
         var bloom = _settings.Bloom ? _bloom.Run(image, _settings.BloomLevels, _settings.BloomThreshold, _settings.BloomScatter) : image.Texture;
         var blur = _settings.BlurAmount > 0f ? _blur.Run(image, _settings.BlurLevels, 0f, 0.85f) : image.Texture;
 
+        for (var i = 0; i < ExtraTargetSwitches; i++)
+        {
+            _probe.Ensure(8, 8, false, false);
+            BeginTextureMode(_probe.AsRenderTexture);
+            DrawRectangle(0, 0, 2, 2, Color.White);
+            EndTextureMode();
+        }
+
+        if ((Skipped & ScreenStages.ToneMap) != 0)
+        {
+            DrawTexturePro(image.Texture, new Rectangle(0, 0, image.Width, -image.Height), new Rectangle(0, 0, windowWidth, windowHeight), Vector2.Zero, 0f, Color.White);
+            Rlgl.EnableBackfaceCulling();
+            return;
+        }
+
         _composite.BeginScreen();
         _composite.Set(_bloomTex, bloom);
         _composite.Set(_blurTex, blur);
@@ -174,6 +202,7 @@ internal sealed class ScreenPipeline : IDisposable
     public void Dispose()
     {
         _scene.Dispose();
+        _probe.Dispose();
         _bloom.Dispose();
         _blur.Dispose();
         _temporal.Dispose();
