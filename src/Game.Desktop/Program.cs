@@ -24,11 +24,19 @@ if (host == null)
 }
 
 using var renderer = new RaylibRenderer(log);
-using var world = new World(start.Services(log, renderer, new RaylibInput(), new RaylibDisplay()));
-// The display's rate is not the physics rate: show fixed-step bodies blended between their steps.
-world.Clock.SmoothFixedSteps = true;
-GameScenes.RegisterAll(world, start.Content);
-world.Scenes.LoadNow(GameScenes.FirstScene);
+// The world and its first scene are built on a worker (they touch no GL) while this thread, the only
+// one that may, uploads the faces the title's text is drawn in.
+var building = Task.Run(() =>
+{
+    var made = new World(start.Services(log, renderer, new RaylibInput(), new RaylibDisplay()));
+    // The display's rate is not the physics rate: show fixed-step bodies blended between their steps.
+    made.Clock.SmoothFixedSteps = true;
+    GameScenes.RegisterAll(made, start.Content);
+    made.Scenes.LoadNow(GameScenes.FirstScene);
+    return made;
+});
+renderer.UploadTextFaces();
+using var world = building.GetAwaiter().GetResult();
 if (host.RunFrame(world))
 {
     // How long the player waited for a picture, runtime start included (bench/first-frame.sh reads it).

@@ -15,7 +15,7 @@ internal sealed class WindowlessStart : IDisposable
     private readonly Task<SqliteSaveStore> _store;
     private readonly Task<IAudioBackend> _audio;
     private readonly DeviceGallery _gallery;
-    private readonly NetworkAccess _network;
+    private readonly Task<NetworkAccess> _network;
     private readonly string? _locale;
     private readonly Task<FirstSceneContent> _content;
     private bool _handedOver;
@@ -27,7 +27,8 @@ internal sealed class WindowlessStart : IDisposable
         // Opening the sound device needs no window either, and waits on the sound system.
         _audio = Task.Run(openAudio);
         _gallery = FolderGallery.FromEnvironment(log);
-        _network = NetworkAccess.FromEnvironment(log);
+        // Its HTTP client loads a good part of the network stack.
+        _network = Task.Run(() => NetworkAccess.FromEnvironment(log));
         _locale = Localisation.DesktopLocaleFromEnvironment();
     }
 
@@ -56,7 +57,7 @@ internal sealed class WindowlessStart : IDisposable
             // A new seed each run: a car with no saved paint shows a fresh colour every time, not the same sequence.
             Random = new RandomSource(),
             Display = display,
-            Network = _network,
+            Network = _network.GetAwaiter().GetResult(),
             DesktopLocale = _locale,
         };
     }
@@ -72,6 +73,6 @@ internal sealed class WindowlessStart : IDisposable
         // Waited for: a store still opening must not be left behind half made, holding the save's lock.
         _store.GetAwaiter().GetResult().Dispose();
         _audio.GetAwaiter().GetResult().Dispose();
-        _network.Dispose();
+        _network.GetAwaiter().GetResult().Dispose();
     }
 }

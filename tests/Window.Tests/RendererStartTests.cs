@@ -22,14 +22,15 @@ public sealed class RendererStartTests(WindowFixture window)
         world.Graph.CreateObject("Label", canvas).AddComponent<UiLabel>(l => l.Text = "TuneGarage");
 
         var made = new List<int>();
-        for (var i = 0; i < RaylibRenderer.ScenePieceCount + 3; i++)
+        for (var i = 0; i < RaylibRenderer.ScenePieceCount + 4; i++)
         {
             Assert.True(window.Window.RunFrame(world));
             made.Add(renderer.ScenePiecesMade);
         }
 
-        // The first frame makes nothing, the second uploads the mono face, then one piece a frame.
-        Assert.Equal([0, 0, 1, 2, 3, 4, 5, 6, 7, 7], made);
+        // The first frame uploads only the face its label shows; the two after it upload the bold and
+        // the mono faces, then each frame makes one piece.
+        Assert.Equal([0, 0, 0, 1, 2, 3, 4, 5, 6, 7, 7], made);
         Assert.Empty(world.Faults);
     }
 

@@ -68,6 +68,14 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
     /// <summary>Frames drawn and shown so far; frames with nothing new to show are not counted (tests).</summary>
     internal int FramesDrawn { get; private set; }
 
+    /// <summary>Uploads the faces most text is drawn in now, rather than in the first frame that shows
+    /// text: a caller with other work for a worker meanwhile (building the first scene) overlaps the two.</summary>
+    public void UploadTextFaces()
+    {
+        _ = _fonts.Sans;
+        _ = _fonts.Bold;
+    }
+
     /// <summary>Whether the UI font fell back to the built-in one.</summary>
     public bool UsesFallbackFont => _fonts.IsFallback;
 
