@@ -32,6 +32,9 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
     private long _workStart;
     private int _frames;
     private ImageBuffer? _captureInto;
+    private readonly ScreenChanges _changes = new();
+    private bool _wasFocused = true;
+    private bool _wasMinimized;
 
     public RaylibRenderer(GameLog log)
     {
@@ -62,6 +65,9 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
 
     public int MaxTextureSize { get; }
 
+    /// <summary>Frames drawn and shown so far; frames with nothing new to show are not counted (tests).</summary>
+    internal int FramesDrawn { get; private set; }
+
     /// <summary>Uploads the faces most text is drawn in now, rather than in the first frame that shows
     /// text: a caller with other work for a worker meanwhile (building the first scene) overlaps the two.</summary>
     public void UploadTextFaces()
@@ -84,6 +90,33 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
 
     public void RenderFrame(World world)
     {
+        // A paced window showing only still UI keeps the picture it has: the frame still reads input and
+        // keeps its pace, it just does not draw the same picture again.
+        if (WindowFrames.Paced && _captureInto == null && !_changes.MustDraw(world, world.Clock.UnscaledDeltaSeconds, WindowAsksRepaint()))
+        {
+            WindowFrames.Finish(drawn: false);
+        }
+        else
+        {
+            Draw(world);
+        }
+
+        // One piece of what later frames may need, made after a frame is shown (never the first, which
+        // the player is waiting for) while nothing has needed it yet.
+        if (_frames > 0 && !_fonts.UploadPending())
+        {
+            MakeNextScenePiece();
+        }
+
+        if (++_frames % SweepEveryFrames == 0)
+        {
+            FreeUnused();
+        }
+    }
+
+    private void Draw(World world)
+    {
+        FramesDrawn++;
         BeginDrawing();
         try
         {
@@ -142,21 +175,20 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
         }
         finally
         {
-            EndDrawing();
+            Rlgl.DrawRenderBatchActive();
+            WindowFrames.Finish(drawn: true);
             _workStart = System.Diagnostics.Stopwatch.GetTimestamp();
         }
+    }
 
-        // One piece of what later frames may need, made after a frame is shown (never the first, which
-        // the player is waiting for) while nothing has needed it yet.
-        if (_frames > 0 && !_fonts.UploadPending())
-        {
-            MakeNextScenePiece();
-        }
-
-        if (++_frames % SweepEveryFrames == 0)
-        {
-            FreeUnused();
-        }
+    // The window system may have spoilt the picture: a new size, focus coming or going, the window shown again.
+    private bool WindowAsksRepaint()
+    {
+        var focused = IsWindowFocused();
+        var minimized = IsWindowMinimized();
+        var asks = IsWindowResized() || focused != _wasFocused || minimized != _wasMinimized;
+        (_wasFocused, _wasMinimized) = (focused, minimized);
+        return asks;
     }
 
     // Everything 3D draws with, made now if it is not yet.
