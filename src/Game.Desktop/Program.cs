@@ -1,7 +1,24 @@
+using TuneGarage.Desktop;
 using TuneGarage.Engine;
 using TuneGarage.Engine.Raylib;
 using TuneGarage.Game.Content;
 
+if (!RaylibHost.DisplayAvailable())
+{
+    Console.Error.WriteLine(RaylibHost.NoDisplayMessage);
+    return 1;
+}
+
+// The methods this start compiles are listed for the next one, which compiles them ahead.
+StartProfile.Begin();
+
+var paths = SavePaths.FromEnvironment();
+using var log = new GameLog(paths.LogFile);
+log.Info("TuneGarage starting.");
+RaylibHost.LogTo(log);
+// Opening the window is mostly waiting on the display and the driver: what needs no window is made
+// on workers meanwhile (the save, the sound device, the title's picture).
+using var start = WindowlessStart.Begin(paths, log, () => new RaylibAudio());
 using var host = RaylibHost.TryOpen();
 if (host == null)
 {
@@ -9,38 +26,26 @@ if (host == null)
     return 1;
 }
 
-var paths = SavePaths.FromEnvironment();
-using var log = new GameLog(paths.LogFile);
-log.Info("TuneGarage starting.");
-RaylibHost.LogTo(log);
-// The save opens on a worker while the renderer gets ready (nothing reads it before the world exists).
-var opening = Task.Run(() => SqliteSaveStore.Open(paths.SaveFile, log));
 using var renderer = new RaylibRenderer(log);
-using var world = new World(new WorldServices
+// The world and its first scene are built on a worker (they touch no GL) while this thread, the only
+// one that may, uploads the faces the title's text is drawn in.
+var building = Task.Run(() =>
 {
-    Store = opening.GetAwaiter().GetResult(),
-    Gallery = FolderGallery.FromEnvironment(log),
-    // Livery files are encoded and written here, so a save never stalls a frame.
-    Work = BackgroundWork.Worker(),
-    Log = log,
-    Renderer = renderer,
-    Audio = new RaylibAudio(),
-    Input = new RaylibInput(),
-    // A new seed each run: a car with no saved paint shows a fresh colour every time, not the same sequence.
-    Random = new RandomSource(),
-    Display = new RaylibDisplay(),
-    Network = NetworkAccess.FromEnvironment(log),
-    DesktopLocale = Localisation.DesktopLocaleFromEnvironment(),
+    var made = new World(start.Services(log, renderer, new RaylibInput(), new RaylibDisplay()));
+    // The display's rate is not the physics rate: show fixed-step bodies blended between their steps.
+    made.Clock.SmoothFixedSteps = true;
+    GameScenes.RegisterAll(made, start.Content);
+    made.Scenes.LoadNow(GameScenes.FirstScene);
+    return made;
 });
-// The display's rate is not the physics rate: show fixed-step bodies blended between their steps.
-world.Clock.SmoothFixedSteps = true;
-GameScenes.RegisterAll(world);
-world.Scenes.LoadNow(GameScenes.FirstScene);
+renderer.UploadTextFaces();
+using var world = building.GetAwaiter().GetResult();
 if (host.RunFrame(world))
 {
     // How long the player waited for a picture, runtime start included (bench/first-frame.sh reads it).
     var waited = DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime;
     log.Info(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"First frame drawn {waited.TotalMilliseconds:F0} ms after the start."));
+    StartProfile.End();
     host.Run(world);
 }
 world.Close();

@@ -17,7 +17,7 @@ public sealed class PointerAndKeyTests(WindowFixture window)
         var clicks = 0;
         world.Graph.CreateObject("Go", canvas).AddComponent<UiButton>(b => b.Size = new Vector2(600, 300)).OnClick.Bind(() => clicks++);
         world.Graph.CreateObject("Slow").AddComponent<SlowFrames>();
-        Xdotool("mousemove", "--window", "%1", "320", "180");
+        Xdotool.Run("mousemove", "--window", "%1", "320", "180");
         Frames(world, 3);
 
         for (var n = 1; n <= 4; n++)
@@ -25,7 +25,7 @@ public sealed class PointerAndKeyTests(WindowFixture window)
             // xdotool sends the press and the release back to back while a slow frame is being made.
             // (Sent to the pointer, not to a named window, so it comes from the server's test device as a
             // real click would, not as a synthetic event.)
-            using var click = Start("click", "1");
+            using var click = Xdotool.Start("click", "1");
             while (!click.HasExited)
             {
                 window.Window.RunFrame(world);
@@ -43,10 +43,10 @@ public sealed class PointerAndKeyTests(WindowFixture window)
     public void AnArrowKeyHeldThroughItsAutoRepeatIsOnePress()
     {
         using var world = window.NewWorld();
-        Xdotool("mousemove", "--window", "%1", "320", "180");
+        Xdotool.Run("mousemove", "--window", "%1", "320", "180");
         Frames(world, 2);
-        Xdotool("windowfocus", "--sync", "%1");
-        Xdotool("keydown", "--window", "%1", "Right");
+        Xdotool.Run("windowfocus", "--sync", "%1");
+        Xdotool.Run("keydown", "--window", "%1", "Right");
         var presses = 0;
         var repeats = 0;
         try
@@ -62,7 +62,7 @@ public sealed class PointerAndKeyTests(WindowFixture window)
         }
         finally
         {
-            Xdotool("keyup", "--window", "%1", "Right");
+            Xdotool.Run("keyup", "--window", "%1", "Right");
         }
 
         Frames(world, 2);
@@ -76,26 +76,6 @@ public sealed class PointerAndKeyTests(WindowFixture window)
         {
             window.Window.RunFrame(world);
         }
-    }
-
-    private static void Xdotool(params string[] command)
-    {
-        using var p = Start(command);
-        p.WaitForExit();
-        Assert.Equal(0, p.ExitCode);
-    }
-
-    /// <summary>xdotool; a command naming "%1" gets the test window's id there.</summary>
-    private static Process Start(params string[] command)
-    {
-        var start = new ProcessStartInfo(Tools.Find("xdotool")!) { RedirectStandardOutput = true, RedirectStandardError = true };
-        var search = command.Contains("%1") ? new[] { "search", "--name", "^TuneGarage tests$" } : [];
-        foreach (var a in search.Concat(command))
-        {
-            start.ArgumentList.Add(a);
-        }
-
-        return Process.Start(start)!;
     }
 
     /// <summary>Frames of a tenth of a second, as on a slow machine.</summary>

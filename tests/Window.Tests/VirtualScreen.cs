@@ -76,6 +76,30 @@ internal static class Tools
     }
 }
 
+/// <summary>Real input sent to the test window through the X server.</summary>
+internal static class Xdotool
+{
+    public static void Run(params string[] command)
+    {
+        using var p = Start(command);
+        p.WaitForExit();
+        Assert.Equal(0, p.ExitCode);
+    }
+
+    /// <summary>xdotool; a command naming "%1" gets the test window's id there.</summary>
+    public static Process Start(params string[] command)
+    {
+        var start = new ProcessStartInfo(Tools.Find("xdotool")!) { RedirectStandardOutput = true, RedirectStandardError = true };
+        var search = command.Contains("%1") ? new[] { "search", "--name", "^TuneGarage tests$" } : [];
+        foreach (var a in search.Concat(command))
+        {
+            start.ArgumentList.Add(a);
+        }
+
+        return Process.Start(start)!;
+    }
+}
+
 /// <summary>A test that starts X servers of its own: skipped, with the reason, where Xvfb is missing.</summary>
 public sealed class XvfbFactAttribute : FactAttribute
 {

@@ -29,6 +29,7 @@ internal static unsafe class NativeLog
         "PLATFORM: Failed to initialize graphic",
     ];
 
+    private static readonly Lock InstallGate = new();
     private static bool _installed;
     private static volatile GameLog? _sink;
     private static volatile Action<string>? _onWindowFailure;
@@ -42,14 +43,19 @@ internal static unsafe class NativeLog
 
     public static void Install()
     {
-        if (_installed)
+        // The sound device may open on a worker while the window opens: whichever comes second waits
+        // until the first has installed, so neither speaks to the terminal.
+        lock (InstallGate)
         {
-            return;
-        }
+            if (_installed)
+            {
+                return;
+            }
 
-        _installed = true;
-        Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib_cs.Raylib.SetTraceLogCallback(&OnMessage);
+            Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+            Raylib_cs.Raylib.SetTraceLogCallback(&OnMessage);
+            _installed = true;
+        }
     }
 
     /// <summary>Runs the window's opening with <paramref name="onFailure"/> called (with the library's

@@ -44,8 +44,11 @@ public sealed unsafe class RaylibAudio : IAudioBackend
         }
     }
 
+    /// <summary>Opens the device; needs no window, so it may run on a worker while the window opens.</summary>
     public RaylibAudio()
     {
+        // The library's own messages stay off the terminal whichever is opened first, this or the window.
+        NativeLog.Install();
         SoundSystemQuiet.Install();
         InitAudioDevice();
         _opened = true;

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 
@@ -18,6 +19,7 @@ public sealed class RaylibHost : IDisposable
     private static bool _windowUp;
 
     private bool _open;
+    private long _lastFrame;
 
     private RaylibHost()
     {
@@ -76,12 +78,19 @@ public sealed class RaylibHost : IDisposable
         return host;
     }
 
-    /// <summary>Frames as fast as they can be drawn (benchmarks), or paced to the display again.</summary>
+    /// <summary>Frames as fast as they can be drawn (benchmarks), or paced to the display again. Paced
+    /// frames sleep to the display's refresh rate (60 where it tells none), so the pace holds whether
+    /// vertical sync is off or has no effect; with it in effect the sleep is mostly nil.</summary>
     public void PaceFrames(bool paced)
     {
+        // The drawing library's own pacing stays off: its wait spins through the end of every frame.
+        SetTargetFPS(0);
         var rate = GetMonitorRefreshRate(GetCurrentMonitor());
-        SetTargetFPS(!paced ? 0 : rate is > 0 and <= 480 ? rate : 60);
+        WindowFrames.Interval = !paced ? 0.0 : 1.0 / (rate is > 0 and <= 480 ? rate : 60);
     }
+
+    /// <summary>Sleeps to the next paced frame's time: for loops that draw frames of their own (benchmarks).</summary>
+    public void WaitForNextFrame() => WindowFrames.SleepToSlot();
 
     /// <summary>Runs frames until the window is closed or the game asks to quit.</summary>
     public void Run(World world)
@@ -105,7 +114,12 @@ public sealed class RaylibHost : IDisposable
             world.Display.NoteWindowResized(GetScreenWidth(), GetScreenHeight());
         }
 
-        world.Tick(Math.Clamp(GetFrameTime(), 0f, MaxFrameSeconds));
+        // The frame's time from the clock, not the drawing library: frames with nothing new to show are not
+        // drawn, and the library only times the ones that are.
+        var now = Stopwatch.GetTimestamp();
+        var seconds = _lastFrame == 0 ? 0f : (float)Stopwatch.GetElapsedTime(_lastFrame, now).TotalSeconds;
+        _lastFrame = now;
+        world.Tick(Math.Clamp(seconds, 0f, MaxFrameSeconds));
         return !world.App.QuitRequested;
     }
 

@@ -9,7 +9,9 @@ namespace TuneGarage.Engine.Raylib;
 /// The game's faces, found through fontconfig: "Sans" (DejaVu Sans), "Bold" and "Mono". They are
 /// loaded large with mipmaps so every UI size stays crisp, with the code points the game shows: ASCII,
 /// Latin-1, "°", "∞" and the Arabic presentation forms. Without fontconfig or the font file, the drawing
-/// library's built-in font stands in, with one logged warning.
+/// library's built-in font stands in, with one logged warning. Each face's atlas is uploaded on its
+/// first use (or by <see cref="UploadPending"/>): an upload costs milliseconds in a software GL, the first
+/// frame needs only the faces it shows, and the caller may upload those while other work runs.
 /// </summary>
 internal sealed unsafe class FontSet : IDisposable
 {
@@ -23,26 +25,59 @@ internal sealed unsafe class FontSet : IDisposable
     private static Task<PreparedFace?[]>? _preparing;
 
     private readonly List<RlFont> _loaded = new();
+    private readonly GameLog _log;
+    private readonly Task<PreparedFace?[]> _faces;
+    // The faces uploaded so far, by pattern; a face's atlas is uploaded on its first use.
+    private readonly RlFont?[] _uploaded = new RlFont?[3];
 
     /// <summary>Starts finding and rasterising the faces on worker threads (no GL is needed for that),
     /// so it overlaps whatever the caller does next, opening the window say. The next set made takes them.</summary>
     public static void BeginPreparing() => Interlocked.CompareExchange(ref _preparing, Task.Run(PrepareAll), null);
 
+    /// <summary>Takes the faces being prepared (or starts preparing them); nothing is uploaded yet.</summary>
     public FontSet(GameLog log)
     {
-        var faces = (Interlocked.Exchange(ref _preparing, null) ?? Task.Run(PrepareAll)).GetAwaiter().GetResult();
-        Sans = Upload(faces[0], Patterns[0], log) ?? GetFontDefault();
-        Bold = Upload(faces[1], Patterns[1], null) ?? Sans;
-        Mono = Upload(faces[2], Patterns[2], null) ?? Sans;
-        IsFallback = Sans.Texture.Id == GetFontDefault().Texture.Id;
+        _log = log;
+        _faces = Interlocked.Exchange(ref _preparing, null) ?? Task.Run(PrepareAll);
     }
 
-    public RlFont Sans { get; }
-    public RlFont Bold { get; }
-    public RlFont Mono { get; }
+    public RlFont Sans => Face(0);
+
+    public RlFont Bold => Face(1);
+
+    public RlFont Mono => Face(2);
+
+    /// <summary>Uploads the first face not uploaded yet; false when all are.</summary>
+    public bool UploadPending()
+    {
+        for (var i = 0; i < _uploaded.Length; i++)
+        {
+            if (_uploaded[i] == null)
+            {
+                _ = Face(i);
+                return true;
+            }
+        }
+
+        return false;
+    }
 
     /// <summary>Whether only the built-in font was found.</summary>
-    public bool IsFallback { get; }
+    public bool IsFallback => Sans.Texture.Id == GetFontDefault().Texture.Id;
+
+    private RlFont Face(int index)
+    {
+        if (_uploaded[index] is { } font)
+        {
+            return font;
+        }
+
+        var face = _faces.GetAwaiter().GetResult()[index];
+        // Only the main face's absence is worth a warning; the others fall back to it.
+        var uploaded = index == 0 ? Upload(face, Patterns[0], _log) ?? GetFontDefault() : Upload(face, Patterns[index], null) ?? Sans;
+        _uploaded[index] = uploaded;
+        return uploaded;
+    }
 
     public RlFont ByName(string? name) => name switch
     {
@@ -237,6 +272,20 @@ internal sealed unsafe class FontSet : IDisposable
 
     public void Dispose()
     {
+        // Faces never used were never uploaded: their glyphs and atlases are still only in memory.
+        var faces = _faces.GetAwaiter().GetResult();
+        for (var i = 0; i < faces.Length; i++)
+        {
+            if (_uploaded[i] == null && faces[i] is { Glyphs: not null } face)
+            {
+                UnloadImage(face.Atlas);
+                UnloadFontData(face.Glyphs, face.Count);
+                MemFree(face.Recs);
+            }
+
+            _uploaded[i] ??= default(RlFont);
+        }
+
         foreach (var f in _loaded)
         {
             UnloadFont(f);

@@ -8,6 +8,9 @@ namespace TuneGarage.Engine.Raylib;
 /// drawn between the drawing library's begin and end of frame (which also presents it and collects the
 /// window's events): cameras with targets into their targets, the others by depth to the screen, then
 /// the UI and the overlay GUI. Must be made after the window is open, on the window's thread.
+/// What only 3D needs (mesh shaders, the camera pass, the post pipeline, probe captures) is made when a
+/// frame first has a camera, and until then a piece per frame after the first, so a start on a screen
+/// of widgets alone does not wait for shaders it does not draw with, and a later scene finds them made.
 /// </summary>
 public sealed class RaylibRenderer : IRenderBackend, IDisposable
 {
@@ -18,22 +21,21 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
     private readonly GpuMeshes _meshes = new();
     private readonly GpuTextures _textures;
     private readonly FontSet _fonts;
-    private readonly MeshShader _lit;
-    private readonly MeshShader _glass;
-    private readonly MeshShader _unlit;
-    private readonly MeshShader _foliage;
-    private readonly MeshShader _water;
-    private readonly CameraPass _pass;
+    private readonly MeshShaderSet _shaders = new();
+    private CameraPass? _pass;
     private readonly FlarePainter _flares;
     private readonly UiPainter _ui;
     private bool _cursorHidden;
-    private readonly ScreenPipeline _screen;
-    private readonly ProbeCapture _probes;
+    private ScreenPipeline? _screen;
+    private ProbeCapture? _probes;
     private readonly int _maxSamples;
     private readonly Func<Camera, MeshRenderer, bool> _willDraw = WillDraw;
     private long _workStart;
     private int _frames;
     private ImageBuffer? _captureInto;
+    private readonly ScreenChanges _changes = new();
+    private bool _wasFocused = true;
+    private bool _wasMinimized;
 
     public RaylibRenderer(GameLog log)
     {
@@ -41,35 +43,39 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
         MaxTextureSize = GlNative.MaxTextureSize(8192);
         _textures = new GpuTextures(log, MaxTextureSize);
         _fonts = new FontSet(log);
-        _lit = new MeshShader(ShaderSources.LitFragment);
-        _glass = new MeshShader(ShaderSources.GlassFragment);
-        _unlit = new MeshShader(ShaderSources.UnlitFragment);
-        _foliage = new MeshShader(ShaderSources.LitFragment, ShaderSources.FoliageVertex);
-        _water = new MeshShader(ShaderSources.WaterFragment);
-        if (!_lit.IsValid || !_glass.IsValid || !_unlit.IsValid || !_foliage.IsValid || !_water.IsValid)
-        {
-            log.Error("A mesh shader did not compile; meshes drawn with it are skipped.");
-        }
-
-        _pass = new CameraPass(_meshes, _textures, _lit, _glass, _unlit, _fonts, _foliage, _water);
         _ui = new UiPainter(_fonts, _textures);
         _flares = new FlarePainter(_textures);
-        _screen = new ScreenPipeline();
-        if (!_screen.IsValid)
-        {
-            log.Error("A post-processing shader did not compile; the screen shows no post effects.");
-        }
-
-        _probes = new ProbeCapture(_pass);
-        _pass.Probes = _probes;
         _maxSamples = GlFramebuffers.GetInt(GlFramebuffers.MaxSamples);
         _workStart = System.Diagnostics.Stopwatch.GetTimestamp();
     }
 
     /// <summary>The scene target's size, samples and effects in the last frame (for tests and benchmarks).</summary>
-    internal ScreenPipeline Screen => _screen;
+    internal ScreenPipeline Screen
+    {
+        get
+        {
+            MakeScenePieces();
+            return _screen;
+        }
+    }
+
+    /// <summary>How many of the pieces 3D needs are made, of <see cref="ScenePieceCount"/> (for tests).</summary>
+    internal int ScenePiecesMade => _shaders.Made + (_pass != null ? 1 : 0) + (_screen != null ? 1 : 0);
+
+    internal const int ScenePieceCount = 7;
 
     public int MaxTextureSize { get; }
+
+    /// <summary>Frames drawn and shown so far; frames with nothing new to show are not counted (tests).</summary>
+    internal int FramesDrawn { get; private set; }
+
+    /// <summary>Uploads the faces most text is drawn in now, rather than in the first frame that shows
+    /// text: a caller with other work for a worker meanwhile (building the first scene) overlaps the two.</summary>
+    public void UploadTextFaces()
+    {
+        _ = _fonts.Sans;
+        _ = _fonts.Bold;
+    }
 
     /// <summary>Whether the UI font fell back to the built-in one.</summary>
     public bool UsesFallbackFont => _fonts.IsFallback;
@@ -85,6 +91,33 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
 
     public void RenderFrame(World world)
     {
+        // A paced window showing only still UI keeps the picture it has: the frame still reads input and
+        // keeps its pace, it just does not draw the same picture again.
+        if (WindowFrames.Paced && _captureInto == null && !_changes.MustDraw(world, world.Clock.UnscaledDeltaSeconds, WindowAsksRepaint()))
+        {
+            WindowFrames.Finish(drawn: false);
+        }
+        else
+        {
+            Draw(world);
+        }
+
+        // One piece of what later frames may need, made after a frame is shown (never the first, which
+        // the player is waiting for) while nothing has needed it yet.
+        if (_frames > 0 && !_fonts.UploadPending())
+        {
+            MakeNextScenePiece();
+        }
+
+        if (++_frames % SweepEveryFrames == 0)
+        {
+            FreeUnused();
+        }
+    }
+
+    private void Draw(World world)
+    {
+        FramesDrawn++;
         BeginDrawing();
         try
         {
@@ -101,7 +134,18 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
             }
 
             _textures.Filtering = world.Display.Quality.Filtering;
-            _probes.Update(world, main);
+            var targets = false;
+            for (var i = 0; i < cameras.Count && !targets; i++)
+            {
+                targets = cameras[i].IsLive && cameras[i].Target != null;
+            }
+
+            if (main != null || targets || world.Rendering.Probes.Count > 0 || _probes != null)
+            {
+                MakeScenePieces();
+                _probes.Update(world, main);
+            }
+
             for (var i = 0; i < cameras.Count; i++)
             {
                 var cam = cameras[i];
@@ -122,7 +166,7 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
 
             Rlgl.DrawRenderBatchActive();
             Rlgl.DisableBackfaceCulling();
-            if ((_screen.Skipped & ScreenStages.Ui) == 0)
+            if (_screen == null || (_screen.Skipped & ScreenStages.Ui) == 0)
             {
                 _ui.Draw(world);
                 DrawCursor(world);
@@ -135,14 +179,69 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
         }
         finally
         {
-            EndDrawing();
+            Rlgl.DrawRenderBatchActive();
+            WindowFrames.Finish(drawn: true);
             _workStart = System.Diagnostics.Stopwatch.GetTimestamp();
         }
+    }
 
-        if (++_frames % SweepEveryFrames == 0)
+    // The window system may have spoilt the picture: a new size, focus coming or going, the window shown again.
+    private bool WindowAsksRepaint()
+    {
+        var focused = IsWindowFocused();
+        var minimized = IsWindowMinimized();
+        var asks = IsWindowResized() || focused != _wasFocused || minimized != _wasMinimized;
+        (_wasFocused, _wasMinimized) = (focused, minimized);
+        return asks;
+    }
+
+    // Everything 3D draws with, made now if it is not yet.
+    [System.Diagnostics.CodeAnalysis.MemberNotNull(nameof(_pass), nameof(_probes), nameof(_screen))]
+    private void MakeScenePieces()
+    {
+        while (MakeNextScenePiece())
         {
-            FreeUnused();
         }
+
+        if (_pass == null || _probes == null || _screen == null)
+        {
+            throw new InvalidOperationException("The renderer's 3D pieces were not all made.");
+        }
+    }
+
+    // One piece a call, in the order the camera pass needs them; false once all are made.
+    private bool MakeNextScenePiece()
+    {
+        if (_shaders.MakeNext())
+        {
+            return true;
+        }
+
+        if (_pass == null)
+        {
+            if (!_shaders.AllValid)
+            {
+                _log.Error("A mesh shader did not compile; meshes drawn with it are skipped.");
+            }
+
+            _pass = new CameraPass(_meshes, _textures, _shaders.Lit, _shaders.Glass, _shaders.Unlit, _fonts, _shaders.Foliage, _shaders.Water);
+            _probes = new ProbeCapture(_pass);
+            _pass.Probes = _probes;
+            return true;
+        }
+
+        if (_screen == null)
+        {
+            _screen = new ScreenPipeline();
+            if (!_screen.IsValid)
+            {
+                _log.Error("A post-processing shader did not compile; the screen shows no post effects.");
+            }
+
+            return true;
+        }
+
+        return false;
     }
 
     // The game's pointer image over everything, the system pointer hidden while one is set.
@@ -196,6 +295,7 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
         var width = Math.Max(1, (int)(baseWidth * scale));
         var height = Math.Max(1, (int)(baseHeight * scale));
         var samples = SamplesFor(display.AntiAliasing);
+        MakeScenePieces();
         _screen.BeginFrame(PostSettings.For(world, main, samples), width, height, windowWidth, windowHeight);
         if (samples > 0 && _screen.Samples == 0)
         {
@@ -309,6 +409,7 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
     // which binds and unbinds that camera's target), then into the target.
     private void DrawCamera(World world, Camera cam)
     {
+        MakeScenePieces();
         var previous = RenderHooks.Begin(world, cam, _willDraw);
         var target = _textures.Target(cam.Target!);
         if (cam.ClearFrom != null)
@@ -374,13 +475,9 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
         _meshes.Dispose();
         _textures.Dispose();
         _fonts.Dispose();
-        _lit.Dispose();
-        _glass.Dispose();
-        _unlit.Dispose();
-        _foliage.Dispose();
-        _water.Dispose();
-        _screen.Dispose();
-        _probes.Dispose();
+        _shaders.Dispose();
+        _screen?.Dispose();
+        _probes?.Dispose();
         _log.Info("Renderer closed.");
     }
 }

@@ -15,9 +15,25 @@ public static class GameScenes
     /// <summary>The scene the game opens with.</summary>
     public const string FirstScene = TitleSceneBuilder.SceneName;
 
-    public static void RegisterAll(World world)
+    /// <summary>Makes what the first scene shows that needs neither a world nor a window (its painted
+    /// backdrop, the language table): slow enough to be worth a worker while the window opens, and safe
+    /// on any thread. Hand the result to <see cref="RegisterAll"/>.</summary>
+    public static FirstSceneContent PrepareFirstScene()
+    {
+        GameTexts.Prepare();
+        return new FirstSceneContent(TitleArt.Paint());
+    }
+
+    /// <summary>Registers every scene; <paramref name="prepared"/>, when given, is what
+    /// <see cref="PrepareFirstScene"/> made ahead, so the first scene's build does not make it again.</summary>
+    public static void RegisterAll(World world, FirstSceneContent? prepared = null)
     {
         ArgumentNullException.ThrowIfNull(world);
+        if (prepared != null)
+        {
+            TitleArt.Provide(world, prepared.Backdrop);
+        }
+
         GameTexts.Install(world);
         GarageSceneBuilder.AddExtension(WorkshopsInstaller.Install);
         GarageSceneBuilder.AddExtension(PainterInstaller.Install);
@@ -36,3 +52,6 @@ public static class GameScenes
         world.Scenes.Register(TitleSceneBuilder.SceneName, TitleSceneBuilder.Build);
     }
 }
+
+/// <summary>The first scene's content made ahead of the world (see <see cref="GameScenes.PrepareFirstScene"/>).</summary>
+public sealed record FirstSceneContent(ImageBuffer Backdrop);

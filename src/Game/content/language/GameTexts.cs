@@ -24,6 +24,9 @@ public static class GameTexts
     /// <summary>What is wrong with the table's rows (none in a good build).</summary>
     internal static IReadOnlyList<string> Problems => Parsed.Value.Problems;
 
+    /// <summary>Reads and parses the table now (it is read once per process, on first use); safe on any thread.</summary>
+    public static void Prepare() => _ = Parsed.Value;
+
     /// <summary>Offers the three languages to the world's localisation and makes the first pick.</summary>
     public static void Install(World world)
     {

@@ -5,9 +5,13 @@ namespace TuneGarage.Game.Content.Title;
 /// <summary>
 /// The title screen's backdrop, painted once per run: a dark workshop at night, roller doors under a
 /// magenta neon strip, a low coupé in silhouette with a cyan rim light, and a wet floor that mirrors it all.
+/// The painting needs neither a world nor a window, so the game's start has it done on a worker while
+/// the window opens and hands the picture over (<see cref="Provide"/>); the title then only wraps it.
 /// </summary>
 public static class TitleArt
 {
+    private const string AssetName = "Title_Backdrop";
+
     private const int Width = 640;
     private const int Height = 360;
     private const int FloorY = 248;
@@ -15,7 +19,14 @@ public static class TitleArt
     private static readonly ColorF Neon = new(1f, 0.18f, 0.62f);
     private static readonly ColorF Rim = new(0.2f, 0.85f, 1f);
 
-    public static Sprite Backdrop(World world) => world.Assets.GetOrCreate("Title_Backdrop", () =>
+    public static Sprite Backdrop(World world) => world.Assets.GetOrCreate(AssetName, () => AsSprite(Paint()));
+
+    /// <summary>Gives <paramref name="world"/> a backdrop painted ahead by <see cref="Paint"/>; one the
+    /// world already has stays.</summary>
+    public static void Provide(World world, ImageBuffer painted) => world.Assets.GetOrCreate(AssetName, () => AsSprite(painted));
+
+    /// <summary>Paints the backdrop into a new image; safe on any thread.</summary>
+    public static ImageBuffer Paint()
     {
         var image = new ImageBuffer(Width, Height);
         ImageDraw.FillGradient(image, 0, 0, Width, FloorY, new ColorF(0.015f, 0.015f, 0.04f), new ColorF(0.07f, 0.035f, 0.11f), vertical: true);
@@ -28,8 +39,10 @@ public static class TitleArt
         Floor(image);
         Car(image, new Vector2(320f, FloorY + 4f));
         Vignette(image);
-        return new Sprite("Title_Backdrop", new Texture("Title_Backdrop", image));
-    });
+        return image;
+    }
+
+    private static Sprite AsSprite(ImageBuffer image) => new(AssetName, new Texture(AssetName, image));
 
     private static void Doors(ImageBuffer image)
     {
