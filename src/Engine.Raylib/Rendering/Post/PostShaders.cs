@@ -131,6 +131,7 @@ internal static class PostShaders
 
     // Bloom added, then HDR tone mapping (a shoulder that leaves everything below 0.6 as drawn and rolls
     // brighter light smoothly towards white) or the 8-bit clamp, then the camera's colour grading.
+    // When the scene is the window's size, each pixel reads its own texel with one fetch, no filter.
     public const string Composite = Head + """
 
         uniform sampler2D bloomTex;
@@ -139,6 +140,7 @@ internal static class PostShaders
         uniform float blurAmount;
         uniform int hdr;
         uniform vec3 grade; // contrast, saturation, vignette
+        uniform int exact;
         vec3 shoulder(vec3 c)
         {
             const float k = 0.6;
@@ -148,7 +150,9 @@ internal static class PostShaders
         void main()
         {
             vec2 uv = fragTexCoord;
-            vec3 c = texture(texture0, uv).rgb;
+            vec3 c;
+            if (exact == 1) c = texelFetch(texture0, ivec2(gl_FragCoord.xy), 0).rgb;
+            else c = texture(texture0, uv).rgb;
             // Uniform branches: an effect that is off costs no texture read.
             if (blurAmount > 0.0) c = mix(c, texture(blurTex, uv).rgb, blurAmount);
             if (bloomIntensity > 0.0) c += texture(bloomTex, uv).rgb * bloomIntensity;
