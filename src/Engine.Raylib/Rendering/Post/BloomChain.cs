@@ -62,20 +62,22 @@ internal sealed class BloomChain : IDisposable
         return (levels, divisor);
     }
 
-    public Texture2D Run(ColorTarget source, int levels, float threshold, float scatter)
+    /// <summary>Runs the chain over <paramref name="source"/>; the light it spread, packed the way the post
+    /// shaders unpack it, or null when the source is too small for any level.</summary>
+    public Texture2D? Run(ColorTarget source, int levels, float threshold, float scatter)
     {
         var (n, divisor) = Plan(source.Width, source.Height, levels);
         for (var i = 0; i < n; i++)
         {
             var d = divisor << i;
-            _down[i].Ensure(source.Width / d, source.Height / d, source.Hdr, false);
-            _up[i].Ensure(source.Width / d, source.Height / d, source.Hdr, false);
+            _down[i].Ensure(source.Width / d, source.Height / d, false, false);
+            _up[i].Ensure(source.Width / d, source.Height / d, false, false);
         }
 
         LevelsUsed = n;
         if (n == 0)
         {
-            return source.Texture;
+            return null;
         }
 
         var knee = MathF.Max(threshold * 0.5f, 0.0001f);

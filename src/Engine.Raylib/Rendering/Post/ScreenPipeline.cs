@@ -205,8 +205,9 @@ internal sealed class ScreenPipeline : IDisposable
             image = _temporal.Resolve(image, camera, camera.ViewMatrix, camera.ProjectionMatrix, _jitter);
         }
 
-        var bloom = _settings.Bloom ? _bloom.Run(image, _settings.BloomLevels, _settings.BloomThreshold, _settings.BloomScatter) : image.Texture;
-        var blur = _settings.BlurAmount > 0f ? _blur.Run(image, _settings.BlurLevels, 0f, 0.85f) : image.Texture;
+        // An effect whose chain had no room for a level (a tiny window) is left out this frame.
+        var bloom = _settings.Bloom ? _bloom.Run(image, _settings.BloomLevels, _settings.BloomThreshold, _settings.BloomScatter) : null;
+        var blur = _settings.BlurAmount > 0f ? _blur.Run(image, _settings.BlurLevels, 0f, 0.85f) : null;
 
         for (var i = 0; i < ExtraTargetSwitches; i++)
         {
@@ -224,10 +225,10 @@ internal sealed class ScreenPipeline : IDisposable
         }
 
         _composite.BeginScreen();
-        _composite.Set(_bloomTex, bloom);
-        _composite.Set(_blurTex, blur);
-        _composite.Set(_bloomIntensity, _settings.Bloom ? _settings.BloomIntensity : 0f);
-        _composite.Set(_blurAmount, _settings.BlurAmount);
+        _composite.Set(_bloomTex, bloom ?? image.Texture);
+        _composite.Set(_blurTex, blur ?? image.Texture);
+        _composite.Set(_bloomIntensity, bloom != null ? _settings.BloomIntensity : 0f);
+        _composite.Set(_blurAmount, blur != null ? _settings.BlurAmount : 0f);
         _composite.Set(_hdr, _settings.Hdr ? 1 : 0);
         _composite.Set(_grade, _settings.Grade);
         _composite.Set(_exactLoc, _exact ? 1 : 0);
