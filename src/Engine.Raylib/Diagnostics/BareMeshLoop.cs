@@ -8,9 +8,10 @@ namespace TuneGarage.Engine.Raylib;
 
 /// <summary>
 /// The yardstick for the renderer's overhead: the meshes the screen cameras of a world show, at their
-/// poses, each with its own materials' shaders, textures, surface values and blending (the opaque
-/// ones first, the see-through ones far to near with alpha or additive blending), drawn in a plain
-/// loop of the drawing library: no scene walk, culling, sorting, UI, post effects or world step.
+/// poses, each with its own materials' shaders, textures (a mirror's image included), surface values
+/// and blending (the opaque ones first, the see-through ones far to near with alpha or additive
+/// blending), then the world's 3D text, ground glows and particles as the flat painter draws them,
+/// in a plain loop of the drawing library: no scene walk, culling, sorting, UI, post effects or world step.
 /// </summary>
 public sealed class BareMeshLoop : IDisposable
 {
@@ -21,6 +22,11 @@ public sealed class BareMeshLoop : IDisposable
     private readonly MeshShader _unlit = new(ShaderSources.UnlitFragment);
     private readonly List<Item> _opaque = new();
     private readonly List<Item> _transparent = new();
+    private readonly List<WorldText> _texts = new();
+    private readonly FontSet _fonts;
+    private readonly FlatPainter _flat;
+    private readonly World _world;
+    private readonly Camera _camera;
     private readonly SceneLighting _lighting = new();
     private readonly Matrix4x4 _view;
     private readonly Matrix4x4 _projection;
@@ -32,6 +38,10 @@ public sealed class BareMeshLoop : IDisposable
     {
         var cam = Camera.Main(world) ?? throw new InvalidOperationException("The world has no camera to look through.");
         _textures = new GpuTextures(world.Log, GlNative.MaxTextureSize(8192));
+        _fonts = new FontSet(world.Log);
+        _flat = new FlatPainter(_textures, _fonts);
+        _world = world;
+        _camera = cam;
         _view = cam.ViewMatrix;
         _projection = cam.ProjectionMatrix;
         _lighting.Gather(world, cam, world.Display.Quality.PixelLights);
@@ -58,11 +68,20 @@ public sealed class BareMeshLoop : IDisposable
                 }
 
                 var item = new Item(r.Mesh, r.Node.WorldMatrix, m, Vector3.DistanceSquared(eye, r.Node.WorldPosition));
+                // A mirror's image is a target of this loop's own: made here, not between draws.
+                _textures.TryBind(m.GetTextureProperty("_ReflectionTex"), out _);
                 (m.Shader is ShaderKind.Glass or ShaderKind.UnlitTransparent or ShaderKind.Additive ? _transparent : _opaque).Add(item);
             }
         }
 
         _transparent.Sort(static (a, b) => b.Distance.CompareTo(a.Distance));
+        foreach (var t in world.Rendering.Texts)
+        {
+            if (t.IsLive && t.Text.Length > 0 && (layers & (1 << t.Object.Layer)) != 0)
+            {
+                _texts.Add(t);
+            }
+        }
     }
 
     public int MeshCount => _opaque.Count + _transparent.Count;
@@ -96,14 +115,22 @@ public sealed class BareMeshLoop : IDisposable
 
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
+        _flat.BeginPass();
+        _flat.DrawGlows(_world, _camera);
         Rlgl.DisableBackfaceCulling();
         foreach (var item in _transparent)
         {
-            FlatPainter.Apply(item.Material.Shader == ShaderKind.Additive ? BlendMode.Additive : BlendMode.Alpha);
+            _flat.SetBlend(item.Material.Shader == ShaderKind.Additive ? BlendMode.Additive : BlendMode.Alpha);
             Draw(item);
         }
 
-        Rlgl.DrawRenderBatchActive();
+        foreach (var t in _texts)
+        {
+            _flat.DrawText(t);
+        }
+
+        _flat.DrawParticles(_world, _camera);
+        _flat.EndPass();
         Rlgl.SetBlendMode(BlendMode.Alpha);
         Rlgl.EnableDepthMask();
         Rlgl.EnableBackfaceCulling();
@@ -133,7 +160,8 @@ public sealed class BareMeshLoop : IDisposable
         }
         else if (mat.Shader == ShaderKind.Lit)
         {
-            shader.SetPlanar(_textures.Transparent, 0f);
+            var mirrored = _textures.TryBind(mat.GetTextureProperty("_ReflectionTex"), out var planar);
+            shader.SetPlanar(mirrored ? planar.Texture : _textures.Transparent, mirrored ? Math.Clamp(mat.GetFloat("_ReflectionStrength"), 0f, 1f) : 0f);
         }
 
         Rlgl.SetCullFace(item.Pose.GetDeterminant() < 0f ? 0 : 1);
@@ -144,6 +172,7 @@ public sealed class BareMeshLoop : IDisposable
     {
         _meshes.Dispose();
         _textures.Dispose();
+        _fonts.Dispose();
         _lit.Dispose();
         _glass.Dispose();
         _unlit.Dispose();

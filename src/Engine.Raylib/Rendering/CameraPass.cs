@@ -37,6 +37,7 @@ internal sealed unsafe class CameraPass
     private readonly List<DrawItem> _flat = new(64);
     private readonly FlatPainter _flatPainter;
     private readonly Comparison<DrawItem> _backToFront = DrawItem.BackToFront;
+    private readonly Comparison<DrawItem> _frontToBack = DrawItem.FrontToBack;
     private bool _invertCulling;
     private PassKind _kind;
 
@@ -227,6 +228,7 @@ internal sealed unsafe class CameraPass
             }
 
             var distance = -1f;
+            var reach = -1f;
             foreach (var m in r.SharedMaterials)
             {
                 if (m == null)
@@ -247,6 +249,13 @@ internal sealed unsafe class CameraPass
                 }
                 else
                 {
+                    if (reach < 0f)
+                    {
+                        reach = DrawItem.FarReach(eye, Vector3.Transform((bounds.Min + bounds.Max) * 0.5f, worldMatrix), Radius(bounds, worldMatrix));
+                    }
+
+                    item.Distance = reach;
+                    item.Index = _opaque.Count;
                     _opaque.Add(item);
                 }
             }
@@ -268,6 +277,7 @@ internal sealed unsafe class CameraPass
             }
         }
 
+        _opaque.Sort(_frontToBack);
         _transparent.Sort(_backToFront);
         _flat.Sort(_backToFront);
     }
@@ -302,10 +312,15 @@ internal sealed unsafe class CameraPass
     private static bool BeyondDrawDistance(Aabb bounds, in Matrix4x4 world, Vector3 eye, float drawDistance)
     {
         var centre = Vector3.Transform((bounds.Min + bounds.Max) * 0.5f, world);
+        return Vector3.Distance(centre, eye) - Radius(bounds, world) > drawDistance;
+    }
+
+    // The bounding sphere's radius of local bounds under a world matrix (its largest axis scale).
+    private static float Radius(Aabb bounds, in Matrix4x4 world)
+    {
         var scale = MathF.Max(new Vector3(world.M11, world.M12, world.M13).Length(),
             MathF.Max(new Vector3(world.M21, world.M22, world.M23).Length(), new Vector3(world.M31, world.M32, world.M33).Length()));
-        var radius = (bounds.Max - bounds.Min).Length() * 0.5f * scale;
-        return Vector3.Distance(centre, eye) - radius > drawDistance;
+        return (bounds.Max - bounds.Min).Length() * 0.5f * scale;
     }
 
     private static bool IsTransparent(ShaderKind k) => k is ShaderKind.Glass or ShaderKind.UnlitTransparent or ShaderKind.Additive;

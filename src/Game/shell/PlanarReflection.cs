@@ -73,7 +73,7 @@ public sealed class PlanarReflection : Component, IRenderObjectHook
         var clipPlane = CameraSpacePlane(reflectionCamera, pos, normal, 1f);
         reflectionCamera.ProjectionOverride = cam.ObliqueProjection(clipPlane);
         reflectionCamera.CullingMask = m_ReflectLayers & ~NeverReflectedLayerBit;
-        reflectionCamera.DrawRect = ScreenRect(renderer, cam);
+        reflectionCamera.DrawRect = ScreenRect(renderer.Mesh!.Bounds, renderer.Node.WorldMatrix * cam.ViewMatrix * cam.ProjectionMatrix);
         reflectionCamera.Target = m_ReflectionTexture;
 
         World.Rendering.InvertCulling = true;
@@ -95,30 +95,61 @@ public sealed class PlanarReflection : Component, IRenderObjectHook
     }
 
     // Where the surface lies on the viewing camera's screen (as texture fractions, y up), a little wider
-    // for the bilinear read at its edge; the reflection is only ever read there. Whole screen when a
-    // corner lies behind the camera.
-    private static System.Numerics.Vector4? ScreenRect(MeshRenderer renderer, Camera cam)
+    // for the bilinear read at its edge; the reflection is only ever read there. A floor reaching behind
+    // the camera is cut at the near plane (clip depth 0), so only the part on screen counts; null when
+    // none of it lies in front.
+    internal static System.Numerics.Vector4? ScreenRect(Aabb bounds, in Matrix4x4 toClip)
     {
-        var bounds = renderer.Mesh!.Bounds;
-        var toClip = renderer.Node.WorldMatrix * cam.ViewMatrix * cam.ProjectionMatrix;
-        var lo = new Vector2(float.MaxValue);
-        var hi = new Vector2(float.MinValue);
+        Span<Vector4> corners = stackalloc Vector4[8];
         for (var i = 0; i < 8; i++)
         {
             var corner = new Vector3((i & 1) == 0 ? bounds.Min.X : bounds.Max.X, (i & 2) == 0 ? bounds.Min.Y : bounds.Max.Y, (i & 4) == 0 ? bounds.Min.Z : bounds.Max.Z);
-            var clip = Vector4.Transform(new Vector4(corner, 1f), toClip);
-            if (clip.W <= 0.0001f)
+            corners[i] = Vector4.Transform(new Vector4(corner, 1f), toClip);
+        }
+
+        var lo = new Vector2(float.MaxValue);
+        var hi = new Vector2(float.MinValue);
+        var any = false;
+        for (var i = 0; i < 8; i++)
+        {
+            var a = corners[i];
+            if (a.Z >= 0f)
             {
-                return null;
+                Include(a, ref lo, ref hi);
+                any = true;
             }
 
-            var uv = new Vector2(clip.X / clip.W, clip.Y / clip.W) * 0.5f + new Vector2(0.5f);
-            lo = Vector2.Min(lo, uv);
-            hi = Vector2.Max(hi, uv);
+            // The box's edges join corners one bit apart; where one crosses the near plane, that crossing bounds the cut face.
+            for (var bit = 1; bit < 8; bit <<= 1)
+            {
+                if ((i & bit) != 0)
+                {
+                    continue;
+                }
+
+                var b = corners[i | bit];
+                if ((a.Z >= 0f) != (b.Z >= 0f))
+                {
+                    Include(Vector4.Lerp(a, b, -a.Z / (b.Z - a.Z)), ref lo, ref hi);
+                }
+            }
+        }
+
+        if (!any)
+        {
+            return null;
         }
 
         const float pad = 0.01f;
-        return new System.Numerics.Vector4(lo.X - pad, lo.Y - pad, hi.X + pad, hi.Y + pad);
+        return new System.Numerics.Vector4(
+            Math.Clamp(lo.X - pad, 0f, 1f), Math.Clamp(lo.Y - pad, 0f, 1f), Math.Clamp(hi.X + pad, 0f, 1f), Math.Clamp(hi.Y + pad, 0f, 1f));
+    }
+
+    private static void Include(Vector4 clip, ref Vector2 lo, ref Vector2 hi)
+    {
+        var uv = new Vector2(clip.X / clip.W, clip.Y / clip.W) * 0.5f + new Vector2(0.5f);
+        lo = Vector2.Min(lo, uv);
+        hi = Vector2.Max(hi, uv);
     }
 
     /// <summary>Makes the target when it is missing (or its size changed), and finds or makes the

@@ -47,6 +47,34 @@ public class PlanarReflectionTests
         Assert.Equal(ew, plane.W, 4);
     }
 
+    // Meshes given in view space, seen through a 90 degree, square projection (near 1, far 100): a point
+    // (x, y, z) in front lands at x / -z, y / -z, so texture fractions are 0.5 + 0.5 x / -z; pad 0.01.
+    public static TheoryData<Vector3, Vector3, Vector4?> ScreenRects => new()
+    {
+        // A box 2 to 4 in front: its nearest face spans -0.5..0.5, the fractions 0.25..0.75.
+        { new Vector3(-1f, -1f, -4f), new Vector3(1f, 1f, -2f), new Vector4(0.24f, 0.24f, 0.76f, 0.76f) },
+        // A floor 1 below the eye reaching behind it: cut at the near plane it fills the lower screen up
+        // to its far edge at -20 (y 0.5 - 0.5 / 20 = 0.475), not the whole screen.
+        { new Vector3(-10f, -1f, -20f), new Vector3(10f, -1f, 20f), new Vector4(0f, 0f, 1f, 0.485f) },
+        // Wholly behind the eye: nothing of it on screen.
+        { new Vector3(-1f, -1f, 2f), new Vector3(1f, 1f, 3f), null },
+    };
+
+    [Theory]
+    [MemberData(nameof(ScreenRects))]
+    public void A_mirror_renders_only_where_its_surface_lies_on_screen(Vector3 min, Vector3 max, Vector4? expected)
+    {
+        var toClip = Matrix4x4.CreatePerspectiveFieldOfView(MathF.PI / 2f, 1f, 1f, 100f);
+
+        var rect = PlanarReflection.ScreenRect(new Aabb(min, max), toClip);
+
+        Assert.Equal(expected.HasValue, rect.HasValue);
+        if (expected is { } e)
+        {
+            Assert.True(Vector4.Distance(e, rect!.Value) < 1e-4f, $"expected {e}, got {rect}");
+        }
+    }
+
     [Fact]
     public void Two_mirrors_each_render_once_per_frame_and_never_inside_each_other()
     {
