@@ -91,9 +91,10 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
 
     public void RenderFrame(World world)
     {
-        // A paced window showing only still UI keeps the picture it has: the frame still reads input and
-        // keeps its pace, it just does not draw the same picture again.
-        if (WindowFrames.Paced && _captureInto == null && !_changes.MustDraw(world, world.Clock.UnscaledDeltaSeconds, WindowAsksRepaint()))
+        // A paced window showing only still UI keeps the picture it has, and a minimised one shows none:
+        // the frame still reads input and keeps its pace, it just does not draw.
+        var repaint = WindowAsksRepaint();
+        if (WindowFrames.Paced && _captureInto == null && (_wasMinimized || !_changes.MustDraw(world, world.Clock.UnscaledDeltaSeconds, repaint)))
         {
             WindowFrames.Finish(drawn: false);
         }
