@@ -55,23 +55,30 @@ public static class WindowBenchmark
         var variants = stages ? StageVariants() : [];
         using var bare = new BareMeshLoop(world);
         bare.MeasureFrames(60);
-        var full = new List<Cost>();
-        var plain = new List<Cost>();
-        var parts = variants.Select(_ => new List<Cost>()).ToArray();
-        for (var r = 0; r < Rounds; r++)
+        // Slot 0 is the whole frame, 1 the bare loop, then the stages left out. Each round runs every
+        // slot, starting one further on than the round before, so no slot always follows the same one;
+        // a first round warms every path up and is not counted.
+        var slots = 2 + variants.Length;
+        var costs = Enumerable.Range(0, slots).Select(_ => new List<Cost>()).ToArray();
+        for (var r = -1; r < Rounds; r++)
         {
-            Frames(host, world, 10);
-            full.Add(Measure(() => Frames(host, world, frames), frames));
-            plain.Add(Measure(() => bare.MeasureFrames(frames), frames));
-            for (var v = 0; v < variants.Length; v++)
+            for (var k = 0; k < slots; k++)
             {
-                variants[v].Set(window, true);
-                Frames(host, world, 10);
-                parts[v].Add(Measure(() => Frames(host, world, frames), frames));
-                variants[v].Set(window, false);
+                var slot = (k + Math.Max(r, 0)) % slots;
+                var cost = slot switch
+                {
+                    0 => Measure(() => Frames(host, world, frames), frames),
+                    1 => Measure(() => bare.MeasureFrames(frames), frames),
+                    _ => MeasureWithout(window, variants[slot - 2], frames),
+                };
+                if (r >= 0)
+                {
+                    costs[slot].Add(cost);
+                }
             }
         }
 
+        var (full, plain, parts) = (costs[0], costs[1], costs[2..]);
         var sceneCost = Median(full);
         var bareCost = Median(plain);
         var label = scene + (preset.Length > 0 ? " (" + preset + ")" : "");
@@ -129,6 +136,16 @@ public static class WindowBenchmark
         }),
         new($"+{SwitchesMeasured} target switches", (w, on) => w.Renderer.Screen.ExtraTargetSwitches = on ? SwitchesMeasured : 0),
     ];
+
+    private static Cost MeasureWithout(BenchWindow window, Variant variant, int frames)
+    {
+        variant.Set(window, true);
+        Frames(window.Host, window.World, 10);
+        var cost = Measure(() => Frames(window.Host, window.World, frames), frames);
+        variant.Set(window, false);
+        Frames(window.Host, window.World, 10);
+        return cost;
+    }
 
     private static void Skip(BenchWindow window, ScreenStages stage, bool on)
     {

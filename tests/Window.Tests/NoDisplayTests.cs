@@ -62,6 +62,7 @@ public sealed class NoDisplayTests
 
         var data = Path.Combine(Path.GetTempPath(), "tunegarage-nodisplay-" + Guid.NewGuid().ToString("N"));
         start.Environment["XDG_DATA_HOME"] = data;
+        start.Environment["XDG_CACHE_HOME"] = Path.Combine(data, "cache");
         start.Environment["XDG_PICTURES_DIR"] = Path.Combine(data, "pictures");
         start.Environment["TUNEGARAGE_PROBE_URL"] = "http://127.0.0.1:9/";
         foreach (var (name, value) in environment)

@@ -39,4 +39,43 @@ public sealed class PostSettingsTests
         Assert.Equal(4, s.Samples);
         Assert.Equal(world.Display.Quality.BloomIterations, s.BloomLevels);
     }
+
+    [Theory]
+    // what is on -> whether the cameras can draw straight into a 1280×720 window at 1280×720
+    [InlineData("nothing", true)]
+    [InlineData("hdr", false)]
+    [InlineData("samples", false)]
+    [InlineData("temporal", false)]
+    [InlineData("bloom", false)]
+    [InlineData("blur", false)]
+    [InlineData("contrast", false)]
+    [InlineData("smaller", false)]
+    public void Only_a_frame_no_effect_reads_and_nothing_scales_skips_the_scene_target(string on, bool direct)
+    {
+        var s = new PostSettings
+        {
+            Hdr = on == "hdr",
+            Samples = on == "samples" ? 4 : 0,
+            Temporal = on == "temporal",
+            BloomIntensity = on == "bloom" ? 0.8f : 0f,
+            BlurAmount = on == "blur" ? 1f : 0f,
+            Grade = on == "contrast" ? new System.Numerics.Vector3(1.12f, 1f, 0f) : new System.Numerics.Vector3(1f, 1f, 0f),
+        };
+        var (w, h) = on == "smaller" ? (1152, 648) : (1280, 720);
+
+        Assert.Equal(direct, ScreenPipeline.DrawsDirect(s, w, h, 1280, 720));
+    }
+
+    [Fact]
+    public void A_camera_with_every_effect_off_draws_straight_into_the_window()
+    {
+        using var world = HeadlessHost.Create();
+        var cam = world.Graph.CreateObject("Cam").AddComponent<Camera>();
+        cam.AllowHDR = false;
+        world.Tick();
+
+        Assert.False(PostSettings.For(world, cam, 0).NeedsSceneTarget);
+        cam.AllowHDR = true;
+        Assert.True(PostSettings.For(world, cam, 0).NeedsSceneTarget);
+    }
 }

@@ -28,9 +28,11 @@ public sealed class RendererStartTests(WindowFixture window)
             made.Add(renderer.ScenePiecesMade);
         }
 
-        // The first frame uploads only the face its label shows; the two after it upload the bold and
-        // the mono faces, then each frame makes one piece.
-        Assert.Equal([0, 0, 0, 1, 2, 3, 4, 5, 6, 7, 7], made);
+        // None in the first frame; after it at most one a frame (a frame that uploads a face makes none),
+        // and all of them within a frame for each piece and each face still to upload.
+        Assert.Equal(0, made[0]);
+        Assert.All(made.Zip(made.Skip(1)), step => Assert.InRange(step.Second - step.First, 0, 1));
+        Assert.Equal(RaylibRenderer.ScenePieceCount, made[^1]);
         Assert.Empty(world.Faults);
     }
 

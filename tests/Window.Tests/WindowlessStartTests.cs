@@ -53,3 +53,15 @@ public sealed class WindowlessStartTests : IDisposable
         }
     }
 }
+
+public sealed class StartProfileTests
+{
+    [Theory]
+    [InlineData("/var/cache/me", "/home/me", "/var/cache/me/TuneGarage")]
+    [InlineData(null, "/home/me", "/home/me/.cache/TuneGarage")]
+    [InlineData("", "/home/me", "/home/me/.cache/TuneGarage")]
+    // A relative value is ignored, as the XDG rules say: the list never lands in the working directory.
+    [InlineData("cache", "/home/me", "/home/me/.cache/TuneGarage")]
+    public void The_list_of_the_starts_methods_lives_in_the_users_cache_folder(string? cacheHome, string home, string expected) =>
+        Assert.Equal(expected, StartProfile.Folder(cacheHome, home));
+}

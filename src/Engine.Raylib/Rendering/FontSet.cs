@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 using RlFont = Raylib_cs.Font;
@@ -22,23 +21,28 @@ internal sealed unsafe class FontSet : IDisposable
 
     private static readonly string[] Patterns = ["DejaVu Sans", "DejaVu Sans:bold", "DejaVu Sans Mono"];
 
-    private static Task<PreparedFace?[]>? _preparing;
+    // "Sans" and "Bold": what the title's first frame shows.
+    private const int FirstFrameFaces = 2;
 
-    private readonly List<RlFont> _loaded = new();
+    private static Preparation? _preparing;
+
+    // The faces this set loaded (not those standing in for a missing one), to unload.
+    private readonly RlFont[] _loaded = new RlFont[Patterns.Length];
+    private int _loadedCount;
     private readonly GameLog _log;
-    private readonly Task<PreparedFace?[]> _faces;
+    private readonly Preparation _faces;
     // The faces uploaded so far, by pattern; a face's atlas is uploaded on its first use.
     private readonly RlFont?[] _uploaded = new RlFont?[3];
 
     /// <summary>Starts finding and rasterising the faces on worker threads (no GL is needed for that),
     /// so it overlaps whatever the caller does next, opening the window say. The next set made takes them.</summary>
-    public static void BeginPreparing() => Interlocked.CompareExchange(ref _preparing, Task.Run(PrepareAll), null);
+    public static void BeginPreparing() => _preparing ??= new Preparation();
 
     /// <summary>Takes the faces being prepared (or starts preparing them); nothing is uploaded yet.</summary>
     public FontSet(GameLog log)
     {
         _log = log;
-        _faces = Interlocked.Exchange(ref _preparing, null) ?? Task.Run(PrepareAll);
+        _faces = Interlocked.Exchange(ref _preparing, null) ?? new Preparation();
     }
 
     public RlFont Sans => Face(0);
@@ -47,13 +51,19 @@ internal sealed unsafe class FontSet : IDisposable
 
     public RlFont Mono => Face(2);
 
-    /// <summary>Uploads the first face not uploaded yet; false when all are.</summary>
+    /// <summary>Uploads the first face not uploaded yet if it is ready, starting its preparation if it
+    /// was not; false when nothing was uploaded, so the caller's frame may do other work.</summary>
     public bool UploadPending()
     {
         for (var i = 0; i < _uploaded.Length; i++)
         {
             if (_uploaded[i] == null)
             {
+                if (!_faces.Face(i).IsCompleted)
+                {
+                    return false;
+                }
+
                 _ = Face(i);
                 return true;
             }
@@ -72,7 +82,7 @@ internal sealed unsafe class FontSet : IDisposable
             return font;
         }
 
-        var face = _faces.GetAwaiter().GetResult()[index];
+        var face = _faces.Face(index).GetAwaiter().GetResult();
         // Only the main face's absence is worth a warning; the others fall back to it.
         var uploaded = index == 0 ? Upload(face, Patterns[0], _log) ?? GetFontDefault() : Upload(face, Patterns[index], null) ?? Sans;
         _uploaded[index] = uploaded;
@@ -123,41 +133,6 @@ internal sealed unsafe class FontSet : IDisposable
         return list.ToArray();
     }
 
-    /// <summary>The file fontconfig picks for a pattern, or null when fontconfig is missing.</summary>
-    internal static string? FindFontFile(string pattern)
-    {
-        try
-        {
-            using var p = Process.Start(new ProcessStartInfo("fc-match")
-            {
-                ArgumentList = { "-f", "%{file}", pattern },
-                RedirectStandardOutput = true,
-                RedirectStandardError = true,
-                UseShellExecute = false,
-            });
-            if (p == null)
-            {
-                return null;
-            }
-
-            var file = p.StandardOutput.ReadToEnd().Trim();
-            if (!p.WaitForExit(5000))
-            {
-                p.Kill();
-                return null;
-            }
-
-            return file.Length > 0 && File.Exists(file) && IsLoadable(file) ? file : null;
-        }
-        catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException or IOException)
-        {
-            return null;
-        }
-    }
-
-    private static bool IsLoadable(string file) =>
-        file.EndsWith(".ttf", StringComparison.OrdinalIgnoreCase) || file.EndsWith(".otf", StringComparison.OrdinalIgnoreCase);
-
     // A face's glyphs and atlas image, made off the main thread; only the texture is left to make.
     internal sealed class PreparedFace
     {
@@ -168,30 +143,33 @@ internal sealed unsafe class FontSet : IDisposable
         public required int Count;
     }
 
-    private static PreparedFace?[] PrepareAll()
+    // The faces being found and rasterised on workers. The files are looked up once for all of them;
+    // the faces the first frame shows start at once, the others when first asked for.
+    private sealed class Preparation
     {
-        var codepoints = Codepoints();
-        var faces = new Task<PreparedFace?>[Patterns.Length];
-        for (var i = 0; i < faces.Length; i++)
+        private readonly Task<string?[]> _files = Task.Run(() => FontLookup.FindFiles(Patterns));
+        private readonly Task<PreparedFace?>?[] _faces = new Task<PreparedFace?>?[Patterns.Length];
+        private readonly int[] _codepoints = Codepoints();
+
+        public Preparation()
         {
-            var pattern = Patterns[i];
-            faces[i] = Task.Run(() => Prepare(pattern, codepoints));
+            for (var i = 0; i < FirstFrameFaces; i++)
+            {
+                _ = Face(i);
+            }
         }
 
-        var result = new PreparedFace?[faces.Length];
-        for (var i = 0; i < faces.Length; i++)
-        {
-            result[i] = faces[i].GetAwaiter().GetResult();
-        }
+        /// <summary>The face's preparation, started now if it was not yet.</summary>
+        public Task<PreparedFace?> Face(int index) =>
+            _faces[index] ??= Task.Run(() => Prepare(_files.GetAwaiter().GetResult()[index], _codepoints));
 
-        return result;
+        public bool Started(int index) => _faces[index] != null;
     }
 
     // What the drawing library's font loader does before it makes the texture: glyphs rasterised at the
     // base size, packed into an atlas, each glyph's image cut back out of it.
-    private static PreparedFace? Prepare(string pattern, int[] codepoints)
+    private static PreparedFace? Prepare(string? file, int[] codepoints)
     {
-        var file = FindFontFile(pattern);
         if (file == null)
         {
             return null;
@@ -266,17 +244,16 @@ internal sealed unsafe class FontSet : IDisposable
         }
 
         SetTextureFilter(font.Texture, Raylib_cs.TextureFilter.Trilinear);
-        _loaded.Add(font);
+        _loaded[_loadedCount++] = font;
         return font;
     }
 
     public void Dispose()
     {
-        // Faces never used were never uploaded: their glyphs and atlases are still only in memory.
-        var faces = _faces.GetAwaiter().GetResult();
-        for (var i = 0; i < faces.Length; i++)
+        // Faces prepared but never used were never uploaded: their glyphs and atlases are only in memory.
+        for (var i = 0; i < _uploaded.Length; i++)
         {
-            if (_uploaded[i] == null && faces[i] is { Glyphs: not null } face)
+            if (_uploaded[i] == null && _faces.Started(i) && _faces.Face(i).GetAwaiter().GetResult() is { Glyphs: not null } face)
             {
                 UnloadImage(face.Atlas);
                 UnloadFontData(face.Glyphs, face.Count);
@@ -286,11 +263,11 @@ internal sealed unsafe class FontSet : IDisposable
             _uploaded[i] ??= default(RlFont);
         }
 
-        foreach (var f in _loaded)
+        for (var i = 0; i < _loadedCount; i++)
         {
-            UnloadFont(f);
+            UnloadFont(_loaded[i]);
         }
 
-        _loaded.Clear();
+        _loadedCount = 0;
     }
 }

@@ -15,6 +15,7 @@ namespace TuneGarage.Engine.Raylib;
 public sealed class RaylibRenderer : IRenderBackend, IDisposable
 {
     private const int SweepEveryFrames = 600;
+    private static readonly Color Black = new(0, 0, 0, 255);
 
     private readonly GameLog _log;
     private readonly GpuMeshes _meshes = new();
@@ -90,9 +91,10 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
 
     public void RenderFrame(World world)
     {
-        // A paced window showing only still UI keeps the picture it has: the frame still reads input and
-        // keeps its pace, it just does not draw the same picture again.
-        if (WindowFrames.Paced && _captureInto == null && !_changes.MustDraw(world, world.Clock.UnscaledDeltaSeconds, WindowAsksRepaint()))
+        // A paced window showing only still UI keeps the picture it has, and a minimised one shows none:
+        // the frame still reads input and keeps its pace, it just does not draw.
+        var repaint = WindowAsksRepaint();
+        if (WindowFrames.Paced && _captureInto == null && (_wasMinimized || !_changes.MustDraw(world, world.Clock.UnscaledDeltaSeconds, repaint)))
         {
             WindowFrames.Finish(drawn: false);
         }
@@ -120,7 +122,6 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
         BeginDrawing();
         try
         {
-            ClearBackground(new Color(0, 0, 0, 255));
             // Indexed loops: these lists come as interfaces, whose enumerators would allocate per frame.
             var cameras = world.Rendering.CamerasInDrawOrder();
             Camera? main = null;
@@ -158,6 +159,10 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
             if (main != null)
             {
                 DrawScreen(world, cameras, main);
+            }
+            else
+            {
+                ClearBackground(Black);
             }
 
             Rlgl.DrawRenderBatchActive();
@@ -292,10 +297,18 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
         var height = Math.Max(1, (int)(baseHeight * scale));
         var samples = SamplesFor(display.AntiAliasing);
         MakeScenePieces();
-        _screen.BeginFrame(PostSettings.For(world, main, samples), width, height);
+        _screen.BeginFrame(PostSettings.For(world, main, samples), width, height, windowWidth, windowHeight);
         if (samples > 0 && _screen.Samples == 0)
         {
             _log.WarnOnce("msaa-failed", $"A {samples}-sample scene target could not be made; drawing without multisampling.");
+        }
+
+        // Straight into the window, its pixels are only what the cameras draw: start from black, as the
+        // composite would. Through the scene target the composite covers every pixel, so no clear.
+        var direct = _screen.Direct;
+        if (direct)
+        {
+            ClearBackground(Black);
         }
 
         for (var i = 0; i < cameras.Count; i++)
@@ -307,7 +320,6 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
             }
 
             var previous = RenderHooks.Begin(world, cam, _willDraw);
-            var direct = (_screen.Skipped & ScreenStages.SceneTarget) != 0;
             if (!direct)
             {
                 BeginTextureMode(_screen.DrawTarget);
@@ -316,7 +328,7 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
             try
             {
                 var projection = TemporalResolve.Jittered(cam.ProjectionMatrix, _screen.Jitter);
-                _pass.Draw(world, cam, direct ? windowWidth : _screen.Width, direct ? windowHeight : _screen.Height, projection, PassKind.Screen);
+                _pass.Draw(world, cam, _screen.Width, _screen.Height, projection, PassKind.Screen);
             }
             finally
             {
@@ -329,11 +341,7 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
             }
         }
 
-        if ((_screen.Skipped & ScreenStages.SceneTarget) == 0)
-        {
-            _screen.EndFrame(main, windowWidth, windowHeight);
-        }
-
+        _screen.EndFrame(main, windowWidth, windowHeight);
         for (var i = 0; i < cameras.Count; i++)
         {
             var cam = cameras[i];

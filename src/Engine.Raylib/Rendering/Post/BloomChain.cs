@@ -4,10 +4,14 @@ using Raylib_cs;
 namespace TuneGarage.Engine.Raylib;
 
 /// <summary>
-/// Bloom as a chain of half-size targets: a thresholded half-size copy, then each level half the one
-/// before (the quality level sets how many), then back up, each level widening the light of the one
-/// below with a tent filter and blending it in by the scatter. The result is the top level of the
-/// way up. With a threshold of 0 the same chain gives a plain wide blur of the whole image.
+/// Bloom as a chain of ever smaller targets: a thresholded copy, then each level half the one before,
+/// then back up, each level widening the light of the one below with a tent filter and blending it in
+/// by the scatter. The result is the top level of the way up. With a threshold of 0 the same chain
+/// gives a plain wide blur of the whole image.
+/// The quality level's steps set the widest level, 1/2^steps of the source. The chain starts at a
+/// quarter of the source rather than a half: the prefilter's four bilinear taps then average exactly
+/// the 4×4 block under each pixel, and the half-size level, which on a software rasteriser cost more
+/// than all the smaller ones together, only added a sharper core the composite's upscale blurs anyway.
 /// </summary>
 internal sealed class BloomChain : IDisposable
 {
@@ -40,24 +44,40 @@ internal sealed class BloomChain : IDisposable
     /// <summary>Levels used by the last run.</summary>
     public int LevelsUsed { get; private set; }
 
-    public Texture2D Run(ColorTarget source, int levels, float threshold, float scatter)
+    /// <summary>How many levels a chain of <paramref name="steps"/> runs on a source of this size, and the
+    /// divisor of its first level: it starts at a quarter (at a half for a single step) and stops where a
+    /// level would be under 4 pixels on a side.</summary>
+    public static (int Levels, int FirstDivisor) Plan(int width, int height, int steps)
     {
-        var w = source.Width / 2;
-        var h = source.Height / 2;
-        var n = 0;
-        while (n < Math.Clamp(levels, 1, MaxLevels) && w >= 4 && h >= 4)
+        steps = Math.Clamp(steps, 1, MaxLevels);
+        var divisor = steps >= 2 ? 4 : 2;
+        // The widest level stays 1/2^steps of the source whichever the first is.
+        var wanted = divisor == 4 ? steps - 1 : steps;
+        var levels = 0;
+        for (var d = divisor; levels < wanted && width / d >= 4 && height / d >= 4; d *= 2)
         {
-            _down[n].Ensure(w, h, source.Hdr, false);
-            _up[n].Ensure(w, h, source.Hdr, false);
-            n++;
-            w /= 2;
-            h /= 2;
+            levels++;
+        }
+
+        return (levels, divisor);
+    }
+
+    /// <summary>Runs the chain over <paramref name="source"/>; the light it spread, packed the way the post
+    /// shaders unpack it, or null when the source is too small for any level.</summary>
+    public Texture2D? Run(ColorTarget source, int levels, float threshold, float scatter)
+    {
+        var (n, divisor) = Plan(source.Width, source.Height, levels);
+        for (var i = 0; i < n; i++)
+        {
+            var d = divisor << i;
+            _down[i].Ensure(source.Width / d, source.Height / d, false, false);
+            _up[i].Ensure(source.Width / d, source.Height / d, false, false);
         }
 
         LevelsUsed = n;
         if (n == 0)
         {
-            return source.Texture;
+            return null;
         }
 
         var knee = MathF.Max(threshold * 0.5f, 0.0001f);

@@ -12,6 +12,12 @@ internal static class PostShaders
         uniform vec2 texel;
         out vec4 finalColor;
         float luma(vec3 c) { return dot(c, vec3(0.2126, 0.7152, 0.0722)); }
+        // The bloom levels are 8-bit, which a software rasteriser filters and reads far faster than half
+        // floats: light is stored as c / (1 + c), nearly linear for a faint glow (so filtering it stays
+        // right and it keeps the window's own 8-bit steps, with no banding) and still holding light far
+        // above white. Each pass decodes what it reads, filters in linear light and encodes what it writes.
+        vec3 unpackLight(vec4 e) { return e.rgb / max(1.0 - e.rgb, vec3(1.0 / 64.0)); }
+        vec4 packLight(vec3 c) { c = clamp(c, 0.0, 63.0); return vec4(c / (1.0 + c), 1.0); }
         """;
 
     // Half-size copy of what is brighter than the threshold, with a soft knee so bloom fades in rather
@@ -34,7 +40,7 @@ internal static class PostShaders
                    + texture(texture0, uv + texel * vec2(1.0, -1.0)).rgb
                    + texture(texture0, uv + texel * vec2(-1.0, 1.0)).rgb
                    + texture(texture0, uv + texel * vec2(1.0, 1.0)).rgb;
-            finalColor = vec4(bright(c * 0.25), 1.0);
+            finalColor = packLight(bright(c * 0.25));
         }
         """;
 
@@ -44,17 +50,18 @@ internal static class PostShaders
         void main()
         {
             vec2 uv = fragTexCoord;
-            vec3 c = texture(texture0, uv).rgb * 4.0
-                   + texture(texture0, uv + texel * vec2(-1.0, -1.0)).rgb
-                   + texture(texture0, uv + texel * vec2(1.0, -1.0)).rgb
-                   + texture(texture0, uv + texel * vec2(-1.0, 1.0)).rgb
-                   + texture(texture0, uv + texel * vec2(1.0, 1.0)).rgb;
-            finalColor = vec4(c * 0.125, 1.0);
+            vec3 c = unpackLight(texture(texture0, uv)) * 4.0
+                   + unpackLight(texture(texture0, uv + texel * vec2(-1.0, -1.0)))
+                   + unpackLight(texture(texture0, uv + texel * vec2(1.0, -1.0)))
+                   + unpackLight(texture(texture0, uv + texel * vec2(-1.0, 1.0)))
+                   + unpackLight(texture(texture0, uv + texel * vec2(1.0, 1.0)));
+            finalColor = packLight(c * 0.125);
         }
         """;
 
-    // One step up: a 3×3 tent over the smaller (already widened) level, blended into this level's
-    // own downsampled light by the scatter.
+    // One step up: a tent over the smaller (already widened) level, blended into this level's own
+    // downsampled light by the scatter. The centre and four diagonal bilinear taps a texel out reach as
+    // far as nine taps of a 3×3 tent did, for about half the reads.
     public const string Upsample = Head + """
 
         uniform sampler2D baseTex;
@@ -62,16 +69,12 @@ internal static class PostShaders
         void main()
         {
             vec2 uv = fragTexCoord;
-            vec3 t = texture(texture0, uv).rgb * 4.0
-                   + (texture(texture0, uv + texel * vec2(-1.0, 0.0)).rgb
-                   + texture(texture0, uv + texel * vec2(1.0, 0.0)).rgb
-                   + texture(texture0, uv + texel * vec2(0.0, -1.0)).rgb
-                   + texture(texture0, uv + texel * vec2(0.0, 1.0)).rgb) * 2.0
-                   + texture(texture0, uv + texel * vec2(-1.0, -1.0)).rgb
-                   + texture(texture0, uv + texel * vec2(1.0, -1.0)).rgb
-                   + texture(texture0, uv + texel * vec2(-1.0, 1.0)).rgb
-                   + texture(texture0, uv + texel * vec2(1.0, 1.0)).rgb;
-            finalColor = vec4(mix(texture(baseTex, uv).rgb, t / 16.0, scatter), 1.0);
+            vec3 t = unpackLight(texture(texture0, uv)) * 4.0
+                   + unpackLight(texture(texture0, uv + texel * vec2(-1.0, -1.0)))
+                   + unpackLight(texture(texture0, uv + texel * vec2(1.0, -1.0)))
+                   + unpackLight(texture(texture0, uv + texel * vec2(-1.0, 1.0)))
+                   + unpackLight(texture(texture0, uv + texel * vec2(1.0, 1.0)));
+            finalColor = packLight(mix(unpackLight(texture(baseTex, uv)), t * 0.125, scatter));
         }
         """;
 
@@ -131,6 +134,7 @@ internal static class PostShaders
 
     // Bloom added, then HDR tone mapping (a shoulder that leaves everything below 0.6 as drawn and rolls
     // brighter light smoothly towards white) or the 8-bit clamp, then the camera's colour grading.
+    // When the scene is the window's size, each pixel reads its own texel with one fetch, no filter.
     public const string Composite = Head + """
 
         uniform sampler2D bloomTex;
@@ -139,6 +143,7 @@ internal static class PostShaders
         uniform float blurAmount;
         uniform int hdr;
         uniform vec3 grade; // contrast, saturation, vignette
+        uniform int exact;
         vec3 shoulder(vec3 c)
         {
             const float k = 0.6;
@@ -148,10 +153,12 @@ internal static class PostShaders
         void main()
         {
             vec2 uv = fragTexCoord;
-            vec3 c = texture(texture0, uv).rgb;
+            vec3 c;
+            if (exact == 1) c = texelFetch(texture0, ivec2(gl_FragCoord.xy), 0).rgb;
+            else c = texture(texture0, uv).rgb;
             // Uniform branches: an effect that is off costs no texture read.
-            if (blurAmount > 0.0) c = mix(c, texture(blurTex, uv).rgb, blurAmount);
-            if (bloomIntensity > 0.0) c += texture(bloomTex, uv).rgb * bloomIntensity;
+            if (blurAmount > 0.0) c = mix(c, unpackLight(texture(blurTex, uv)), blurAmount);
+            if (bloomIntensity > 0.0) c += unpackLight(texture(bloomTex, uv)) * bloomIntensity;
             c = hdr == 1 ? shoulder(max(c, 0.0)) : clamp(c, 0.0, 1.0);
             c = (c - 0.5) * grade.x + 0.5;
             c = mix(vec3(luma(c)), c, grade.y);

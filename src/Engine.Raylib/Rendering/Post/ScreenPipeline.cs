@@ -20,6 +20,11 @@ internal struct PostSettings
 
     public readonly bool Bloom => BloomIntensity > 0f;
 
+    /// <summary>Whether any effect reads the scene as an image: without one, the cameras can draw
+    /// straight into the window (an 8-bit image clips the way the composite's clamp would).</summary>
+    public readonly bool NeedsSceneTarget =>
+        Hdr || Samples > 0 || Temporal || Bloom || BlurAmount > 0f || Grade != new Vector3(1f, 1f, 0f);
+
     /// <summary>The switches of the camera's post-process layer, the scene's volume, the camera's own
     /// effect behaviours, its HDR switch, and the display's samples and quality.</summary>
     public static PostSettings For(World world, Camera camera, int samples)
@@ -94,6 +99,8 @@ internal sealed class ScreenPipeline : IDisposable
     private readonly int _blurAmount;
     private readonly int _hdr;
     private readonly int _grade;
+    private readonly int _exactLoc;
+    private bool _exact;
     private readonly ColorTarget _probe = new();
     private PostSettings _settings;
     private Vector2 _jitter;
@@ -109,16 +116,18 @@ internal sealed class ScreenPipeline : IDisposable
         _blurAmount = _composite.Location("blurAmount");
         _hdr = _composite.Location("hdr");
         _grade = _composite.Location("grade");
+        _exactLoc = _composite.Location("exact");
     }
 
     public bool IsValid => _prefilter.IsValid && _downsample.IsValid && _upsample.IsValid && _temporalPass.IsValid && _composite.IsValid;
 
-    public int Width => _scene.Resolved.Width;
+    /// <summary>The size the cameras draw at this frame (the scene target's, or the window's when direct).</summary>
+    public int Width { get; private set; }
 
-    public int Height => _scene.Resolved.Height;
+    public int Height { get; private set; }
 
     /// <summary>Samples the scene target really has (after the driver's limit).</summary>
-    public int Samples => _scene.Samples;
+    public int Samples => Direct ? 0 : _scene.Samples;
 
     public PostSettings Settings => _settings;
 
@@ -135,8 +144,17 @@ internal sealed class ScreenPipeline : IDisposable
     /// <summary>The jitter the cameras of this frame draw with (zero without temporal anti-aliasing).</summary>
     public Vector2 Jitter => _jitter;
 
-    /// <summary>Makes the scene target for this frame and picks the jitter.</summary>
-    public void BeginFrame(in PostSettings settings, int width, int height)
+    /// <summary>Whether this frame's cameras draw straight into the window, with no scene target.</summary>
+    public bool Direct { get; private set; }
+
+    /// <summary>Whether a frame with these settings, drawn at this size into a window of that size, can
+    /// skip the scene target: no effect reads the scene and nothing scales it to fit.</summary>
+    public static bool DrawsDirect(in PostSettings settings, int width, int height, int windowWidth, int windowHeight) =>
+        !settings.NeedsSceneTarget && width == windowWidth && height == windowHeight;
+
+    /// <summary>Makes the scene target for this frame (unless it draws straight into the window) and
+    /// picks the jitter.</summary>
+    public void BeginFrame(in PostSettings settings, int width, int height, int windowWidth, int windowHeight)
     {
         _settings = settings;
         if ((Skipped & ScreenStages.Bloom) != 0)
@@ -144,7 +162,18 @@ internal sealed class ScreenPipeline : IDisposable
             _settings.BloomIntensity = 0f;
         }
 
+        Direct = (Skipped & ScreenStages.SceneTarget) != 0 || DrawsDirect(settings, width, height, windowWidth, windowHeight);
+        _exact = width == windowWidth && height == windowHeight;
+        if (Direct)
+        {
+            (Width, Height) = (windowWidth, windowHeight);
+            _jitter = Vector2.Zero;
+            _temporal.Invalidate();
+            return;
+        }
+
         _scene.Ensure(width, height, settings.Hdr, settings.Samples);
+        (Width, Height) = (_scene.Resolved.Width, _scene.Resolved.Height);
         if (settings.Temporal)
         {
             _jitter = _temporal.NextJitter(_scene.Resolved.Width, _scene.Resolved.Height);
@@ -158,9 +187,15 @@ internal sealed class ScreenPipeline : IDisposable
 
     public RenderTexture2D DrawTarget => _scene.DrawTarget;
 
-    /// <summary>Resolves, runs the effects and draws the result over the whole window.</summary>
+    /// <summary>Resolves, runs the effects and draws the result over every pixel of the window (so the
+    /// window needs no clear of its own); nothing to do when the cameras drew straight into it.</summary>
     public void EndFrame(Camera camera, int windowWidth, int windowHeight)
     {
+        if (Direct)
+        {
+            return;
+        }
+
         _scene.Resolve();
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthTest();
@@ -170,8 +205,9 @@ internal sealed class ScreenPipeline : IDisposable
             image = _temporal.Resolve(image, camera, camera.ViewMatrix, camera.ProjectionMatrix, _jitter);
         }
 
-        var bloom = _settings.Bloom ? _bloom.Run(image, _settings.BloomLevels, _settings.BloomThreshold, _settings.BloomScatter) : image.Texture;
-        var blur = _settings.BlurAmount > 0f ? _blur.Run(image, _settings.BlurLevels, 0f, 0.85f) : image.Texture;
+        // An effect whose chain had no room for a level (a tiny window) is left out this frame.
+        var bloom = _settings.Bloom ? _bloom.Run(image, _settings.BloomLevels, _settings.BloomThreshold, _settings.BloomScatter) : null;
+        var blur = _settings.BlurAmount > 0f ? _blur.Run(image, _settings.BlurLevels, 0f, 0.85f) : null;
 
         for (var i = 0; i < ExtraTargetSwitches; i++)
         {
@@ -189,12 +225,13 @@ internal sealed class ScreenPipeline : IDisposable
         }
 
         _composite.BeginScreen();
-        _composite.Set(_bloomTex, bloom);
-        _composite.Set(_blurTex, blur);
-        _composite.Set(_bloomIntensity, _settings.Bloom ? _settings.BloomIntensity : 0f);
-        _composite.Set(_blurAmount, _settings.BlurAmount);
+        _composite.Set(_bloomTex, bloom ?? image.Texture);
+        _composite.Set(_blurTex, blur ?? image.Texture);
+        _composite.Set(_bloomIntensity, bloom != null ? _settings.BloomIntensity : 0f);
+        _composite.Set(_blurAmount, blur != null ? _settings.BlurAmount : 0f);
         _composite.Set(_hdr, _settings.Hdr ? 1 : 0);
         _composite.Set(_grade, _settings.Grade);
+        _composite.Set(_exactLoc, _exact ? 1 : 0);
         _composite.Draw(image.Texture, image.Texture, windowWidth, windowHeight, toScreen: true);
         Rlgl.EnableBackfaceCulling();
     }

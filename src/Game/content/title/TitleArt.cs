@@ -141,25 +141,41 @@ public static class TitleArt
     /// <summary>Blends a colour over a simple polygon (even-odd rule, one scanline per row).</summary>
     private static void FillPolygon(ImageBuffer image, Vector2[] points, ColorF color)
     {
-        var top = (int)MathF.Floor(points.Min(p => p.Y));
-        var bottom = (int)MathF.Ceiling(points.Max(p => p.Y));
-        var crossings = new List<float>(8);
-        for (var y = Math.Max(0, top); y < Math.Min(image.Height, bottom); y++)
+        // Plain loops, no generic helpers: the start paints this on a worker before anything else of
+        // the game's has run, and every generic instantiation of the framework's would be compiled first.
+        var topY = points[0].Y;
+        var bottomY = points[0].Y;
+        for (var i = 1; i < points.Length; i++)
+        {
+            topY = MathF.Min(topY, points[i].Y);
+            bottomY = MathF.Max(bottomY, points[i].Y);
+        }
+
+        var crossings = new float[points.Length];
+        for (var y = Math.Max(0, (int)MathF.Floor(topY)); y < Math.Min(image.Height, (int)MathF.Ceiling(bottomY)); y++)
         {
             var sy = y + 0.5f;
-            crossings.Clear();
+            var count = 0;
             for (var i = 0; i < points.Length; i++)
             {
                 var a = points[i];
                 var b = points[(i + 1) % points.Length];
                 if ((a.Y <= sy) != (b.Y <= sy))
                 {
-                    crossings.Add(a.X + (sy - a.Y) / (b.Y - a.Y) * (b.X - a.X));
+                    // Kept in order as they come: a handful per row.
+                    var x = a.X + (sy - a.Y) / (b.Y - a.Y) * (b.X - a.X);
+                    var at = count++;
+                    while (at > 0 && crossings[at - 1] > x)
+                    {
+                        crossings[at] = crossings[at - 1];
+                        at--;
+                    }
+
+                    crossings[at] = x;
                 }
             }
 
-            crossings.Sort();
-            for (var i = 0; i + 1 < crossings.Count; i += 2)
+            for (var i = 0; i + 1 < count; i += 2)
             {
                 var from = (int)MathF.Round(crossings[i]);
                 ImageDraw.FillRect(image, from, y, (int)MathF.Round(crossings[i + 1]) - from, 1, color);
