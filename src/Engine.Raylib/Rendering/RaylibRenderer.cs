@@ -97,6 +97,7 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
         if (WindowFrames.Paced && _captureInto == null && (_wasMinimized || !_changes.MustDraw(world, world.Clock.UnscaledDeltaSeconds, repaint)))
         {
             WindowFrames.Finish(drawn: false);
+            _workStart = System.Diagnostics.Stopwatch.GetTimestamp();
         }
         else
         {
