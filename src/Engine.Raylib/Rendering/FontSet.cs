@@ -26,7 +26,9 @@ internal sealed unsafe class FontSet : IDisposable
 
     private static Preparation? _preparing;
 
-    private readonly List<RlFont> _loaded = new();
+    // The faces this set loaded (not those standing in for a missing one), to unload.
+    private readonly RlFont[] _loaded = new RlFont[Patterns.Length];
+    private int _loadedCount;
     private readonly GameLog _log;
     private readonly Preparation _faces;
     // The faces uploaded so far, by pattern; a face's atlas is uploaded on its first use.
@@ -242,7 +244,7 @@ internal sealed unsafe class FontSet : IDisposable
         }
 
         SetTextureFilter(font.Texture, Raylib_cs.TextureFilter.Trilinear);
-        _loaded.Add(font);
+        _loaded[_loadedCount++] = font;
         return font;
     }
 
@@ -261,11 +263,11 @@ internal sealed unsafe class FontSet : IDisposable
             _uploaded[i] ??= default(RlFont);
         }
 
-        foreach (var f in _loaded)
+        for (var i = 0; i < _loadedCount; i++)
         {
-            UnloadFont(f);
+            UnloadFont(_loaded[i]);
         }
 
-        _loaded.Clear();
+        _loadedCount = 0;
     }
 }

@@ -226,7 +226,7 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
                 _log.Error("A mesh shader did not compile; meshes drawn with it are skipped.");
             }
 
-            _pass = new CameraPass(_meshes, _textures, _shaders.Lit, _shaders.Glass, _shaders.Unlit, _fonts, _shaders.Foliage, _shaders.Water);
+            _pass = new CameraPass(_meshes, _textures, _shaders, _fonts);
             _probes = new ProbeCapture(_pass);
             _pass.Probes = _probes;
             return true;
