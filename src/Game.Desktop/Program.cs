@@ -49,7 +49,8 @@ if (host.RunFrame(world))
     // How long the player waited for a picture, runtime start included (bench/first-frame.sh reads it).
     var waited = DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime;
     log.Info(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"First frame drawn {waited.TotalMilliseconds:F0} ms after the start."));
-    StartProfile.End();
+    // Written on a worker: the next frames are not held up by it.
+    _ = Task.Run(StartProfile.End);
     host.Run(world);
 }
 world.Close();

@@ -14,6 +14,9 @@ namespace TuneGarage.Engine.Raylib;
 /// </summary>
 public sealed class RaylibRenderer : IRenderBackend, IDisposable
 {
+    /// <summary>The pieces 3D needs: five mesh shaders, the camera pass with the probe captures, the post pipeline.</summary>
+    internal const int ScenePieceCount = 7;
+
     private const int SweepEveryFrames = 600;
     private static readonly Color Black = new(0, 0, 0, 255);
 
@@ -61,8 +64,6 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
 
     /// <summary>How many of the pieces 3D needs are made, of <see cref="ScenePieceCount"/> (for tests).</summary>
     internal int ScenePiecesMade => _shaders.Made + (_pass != null ? 1 : 0) + (_screen != null ? 1 : 0);
-
-    internal const int ScenePieceCount = 7;
 
     public int MaxTextureSize { get; }
 
