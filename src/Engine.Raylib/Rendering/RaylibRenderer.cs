@@ -102,7 +102,16 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
         }
         else
         {
-            Draw(world);
+            try
+            {
+                Draw(world);
+            }
+            catch
+            {
+                // A frame cut short is no picture to keep: the next one is drawn whatever it shows.
+                _changes.Invalidate();
+                throw;
+            }
         }
 
         // One piece of what later frames may need, made after a frame is shown (never the first, which
