@@ -98,10 +98,20 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
         if (WindowFrames.Paced && _captureInto == null && (_wasMinimized || !_changes.MustDraw(world, world.Clock.UnscaledDeltaSeconds, repaint)))
         {
             WindowFrames.Finish(drawn: false);
+            _workStart = System.Diagnostics.Stopwatch.GetTimestamp();
         }
         else
         {
-            Draw(world);
+            try
+            {
+                Draw(world);
+            }
+            catch
+            {
+                // A frame cut short is no picture to keep: the next one is drawn whatever it shows.
+                _changes.Invalidate();
+                throw;
+            }
         }
 
         // One piece of what later frames may need, made after a frame is shown (never the first, which
