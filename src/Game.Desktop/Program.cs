@@ -9,6 +9,10 @@ if (!RaylibHost.DisplayAvailable())
     return 1;
 }
 
+#if !AHEAD_COMPILED
+_ = Task.Run(() => WarmUp.Compile(WarmUp.FirstFrameTypes()));
+#endif
+
 // Opening the window is mostly waiting on the display and the driver, so it starts at once: what
 // needs no window (the log, the save, the sound device, the title's picture) is made on workers meanwhile.
 var starting = Task.Run(() =>
