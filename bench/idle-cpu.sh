@@ -6,7 +6,8 @@
 #   bench/idle-cpu.sh [SECONDS_TO_SAMPLE] [SECONDS_FOR_THE_GARAGE_TO_BUILD] [title|garage|bare] [RUNS]
 #   (10 s, 15 s, garage and 1 run by default). "title" samples the title screen instead, PLAY not
 #   pressed; "bare" times the garage's own paced loop against a paced bare loop of its meshes in one
-#   window (the floor under the idle garage), SECONDS per round.
+#   window (the floor under the idle garage), SECONDS per round; "ui" the CPU a frame of the garage's
+#   and the title's widgets drawn alone, unpaced, with the garage's cameras off.
 set -uo pipefail
 cd "$(dirname "$0")/.."
 sample=${1:-10}
@@ -21,7 +22,7 @@ port=$((20000 + RANDOM % 20000))
 python3 -m http.server "$port" --bind 127.0.0.1 --directory "$build/probe" >/dev/null 2>&1 & ppid=$!
 trap 'kill "$ppid" 2>/dev/null; rm -rf "$build"' EXIT
 export TUNEGARAGE_PROBE_URL=http://127.0.0.1:$port/ XDG_DATA_HOME="$build/data" XDG_PICTURES_DIR="$build/pictures"
-if [ "$where" = bare ]; then
+if [ "$where" = bare ] || [ "$where" = ui ]; then
   dotnet build bench/Benchmarks -c Release -o "$build/bin" -v q -nologo >"$build/build.log" 2>&1 || { echo "idle-cpu: build failed, see $build/build.log"; exit 1; }
 else
   dotnet build src/Game.Desktop -c Release -o "$build/bin" -v q -nologo >"$build/build.log" 2>&1 || { echo "idle-cpu: build failed, see $build/build.log"; exit 1; }
@@ -34,8 +35,11 @@ for run in $(seq "$runs"); do
   while [ -e "/tmp/.X11-unix/X${disp#:}" ]; do disp=:$((200 + RANDOM % 300)); done
   Xvfb "$disp" -screen 0 1280x720x24 >/dev/null 2>&1 & xpid=$!
   for _ in $(seq 50); do [ -e "/tmp/.X11-unix/X${disp#:}" ] && break; sleep 0.1; done
-  if [ "$where" = bare ]; then
-    DISPLAY=$disp dotnet "$build/bin/Benchmarks.dll" idle "$sample" 2>"$build/err.log" | grep '^idle-cpu:' || echo "idle-cpu: the benchmark failed: $(head -c 300 "$build/err.log")"
+  if [ "$where" = bare ] || [ "$where" = ui ]; then
+    for scene in TuningScene $([ "$where" = ui ] && echo TitleScene); do
+      DISPLAY=$disp dotnet "$build/bin/Benchmarks.dll" idle "$sample" "$scene" ${where/bare/} 2>"$build/err.log" | grep '^idle-cpu:' ||
+        echo "idle-cpu: the benchmark failed: $(head -c 300 "$build/err.log")"
+    done
     kill "$xpid" 2>/dev/null; wait "$xpid" 2>/dev/null
     continue
   fi

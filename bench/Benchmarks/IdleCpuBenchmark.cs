@@ -30,6 +30,11 @@ public static class IdleCpuBenchmark
             return 1;
         }
 
+        if (args.Length > 2 && args[2] == "ui")
+        {
+            return UiAlone(host, world, scene, seconds);
+        }
+
         host.PaceFrames(true);
         for (var i = 0; i < 120; i++)
         {
@@ -51,7 +56,33 @@ public static class IdleCpuBenchmark
 
         var (g, b) = (Median(game), Median(plain));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"idle-cpu: {scene} paced {g.Cpu:F0} % of one core at {g.Fps:F0} frames/s, bare loop of its {bare.MeshCount} meshes paced {b.Cpu:F0} % at {b.Fps:F0} frames/s"));
+            $"idle-cpu: {scene} paced {g.Cpu:F0} % of one core at {g.Fps:F0} frames/s ({g.Cpu / g.Fps * 10.0:F1} ms CPU a frame), bare loop of its {bare.MeshCount} meshes paced {b.Cpu:F0} % at {b.Fps:F0} frames/s ({b.Cpu / b.Fps * 10.0:F1} ms CPU a frame: {b.Cpu / b.Fps * 60.0:F0} % at 60 frames/s)"));
+        return world.Faults.Count == 0 ? 0 : 2;
+    }
+
+    // The scene's widgets drawn alone, unpaced (every frame drawn): its cameras are switched off.
+    private static int UiAlone(RaylibHost host, World world, string scene, double seconds)
+    {
+        for (var i = 0; i < 30; i++)
+        {
+            host.RunFrame(world);
+        }
+
+        foreach (var camera in world.Rendering.Cameras.ToList())
+        {
+            world.Graph.ActivateObject(camera.Object, false);
+        }
+
+        host.PaceFrames(false);
+        var rounds = new List<(double Cpu, double Fps)>();
+        for (var r = 0; r < 3; r++)
+        {
+            rounds.Add(Sample(seconds, () => host.RunFrame(world)));
+        }
+
+        var m = Median(rounds);
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"idle-cpu: {scene}'s UI alone, unpaced: {m.Cpu / m.Fps * 10.0:F2} ms CPU a frame, {1000.0 / m.Fps:F2} ms wall"));
         return world.Faults.Count == 0 ? 0 : 2;
     }
 

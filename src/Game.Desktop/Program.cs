@@ -9,17 +9,25 @@ if (!RaylibHost.DisplayAvailable())
     return 1;
 }
 
-// The methods this start compiles are listed for the next one, which compiles them ahead.
-StartProfile.Begin();
+#if !AHEAD_COMPILED
+_ = Task.Run(() => WarmUp.Compile(WarmUp.FirstFrameTypes()));
+#endif
 
-var paths = SavePaths.FromEnvironment();
-using var log = new GameLog(paths.LogFile);
-log.Info("TuneGarage starting.");
-RaylibHost.LogTo(log);
-// Opening the window is mostly waiting on the display and the driver: what needs no window is made
-// on workers meanwhile (the save, the sound device, the title's picture).
-using var start = WindowlessStart.Begin(paths, log, () => new RaylibAudio());
+// Opening the window is mostly waiting on the display and the driver, so it starts at once: what
+// needs no window (the log, the save, the sound device, the title's picture) is made on workers meanwhile.
+var starting = Task.Run(() =>
+{
+    // The methods this start compiles are listed for the next one, which compiles them ahead.
+    StartProfile.Begin();
+    var paths = SavePaths.FromEnvironment();
+    var gameLog = new GameLog(paths.LogFile);
+    gameLog.Info("TuneGarage starting.");
+    RaylibHost.LogTo(gameLog);
+    return WindowlessStart.Begin(paths, gameLog, () => new RaylibAudio());
+});
 using var host = RaylibHost.TryOpen();
+using var start = starting.GetAwaiter().GetResult();
+using var log = start.Log;
 if (host == null)
 {
     Console.Error.WriteLine(RaylibHost.NoDisplayMessage);
@@ -45,7 +53,8 @@ if (host.RunFrame(world))
     // How long the player waited for a picture, runtime start included (bench/first-frame.sh reads it).
     var waited = DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime;
     log.Info(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"First frame drawn {waited.TotalMilliseconds:F0} ms after the start."));
-    StartProfile.End();
+    // Written on a worker: the next frames are not held up by it.
+    _ = Task.Run(StartProfile.End);
     host.Run(world);
 }
 world.Close();

@@ -22,6 +22,7 @@ internal sealed class WindowlessStart : IDisposable
 
     private WindowlessStart(SavePaths paths, GameLog log, Func<IAudioBackend> openAudio)
     {
+        Log = log;
         _store = Task.Run(() => SqliteSaveStore.Open(paths.SaveFile, log));
         _content = Task.Run(GameScenes.PrepareFirstScene);
         // Opening the sound device needs no window either, and waits on the sound system.
@@ -34,6 +35,9 @@ internal sealed class WindowlessStart : IDisposable
 
     /// <param name="openAudio">Opens the sound device (the window library's, in the game).</param>
     public static WindowlessStart Begin(SavePaths paths, GameLog log, Func<IAudioBackend> openAudio) => new(paths, log, openAudio);
+
+    /// <summary>The game's log, as given.</summary>
+    public GameLog Log { get; }
 
     /// <summary>The first scene's content, once painted.</summary>
     public FirstSceneContent Content => _content.GetAwaiter().GetResult();

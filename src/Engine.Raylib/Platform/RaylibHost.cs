@@ -15,11 +15,16 @@ public sealed class RaylibHost : IDisposable
 
     private const float MaxFrameSeconds = 0.25f;
 
+    // The share of the refresh interval paced frames sleep to while vertical sync is asked for.
+    private const double SyncedPaceShare = 0.95;
+
     // One window per process: while it is up, the display is there.
     private static bool _windowUp;
 
     private bool _open;
     private long _lastFrame;
+    private double _interval;
+    private int _synced = -1;
 
     private RaylibHost()
     {
@@ -86,7 +91,9 @@ public sealed class RaylibHost : IDisposable
         // The drawing library's own pacing stays off: its wait spins through the end of every frame.
         SetTargetFPS(0);
         var rate = GetMonitorRefreshRate(GetCurrentMonitor());
-        WindowFrames.Interval = !paced ? 0.0 : 1.0 / (rate is > 0 and <= 480 ? rate : 60);
+        _interval = !paced ? 0.0 : 1.0 / (rate is > 0 and <= 480 ? rate : 60);
+        WindowFrames.Interval = _interval;
+        _synced = -1;
     }
 
     /// <summary>Sleeps to the next paced frame's time: for loops that draw frames of their own (benchmarks).</summary>
@@ -107,6 +114,16 @@ public sealed class RaylibHost : IDisposable
         if (!_open || WindowShouldClose() || world.App.QuitRequested)
         {
             return false;
+        }
+
+        // With vertical sync asked for, the sleep ends a little before the display's own beat, so where
+        // the sync works (a refresh rate told rounded down, say) the display paces the frames and a
+        // sleep past its beat never costs a whole refresh; where it has no effect the sleep still holds.
+        var synced = world.Display.VSyncCount > 0 ? 1 : 0;
+        if (synced != _synced)
+        {
+            _synced = synced;
+            WindowFrames.Interval = _interval * (synced == 1 ? SyncedPaceShare : 1.0);
         }
 
         if (IsWindowResized())

@@ -14,6 +14,8 @@ public sealed class RaylibInput : IInputSource
     private const int MaxTouches = 10;
 
     private readonly IInputDevice _device;
+    // Taken when the input is made (at the start, on a worker) rather than in the first frame's poll.
+    private readonly (Key Ours, KeyboardKey Theirs)[] _keys = KeyMap.Pairs;
     private readonly int[] _lastIds = new int[MaxTouches];
     private readonly Vector2[] _lastPositions = new Vector2[MaxTouches];
     private int _lastCount;
@@ -24,7 +26,7 @@ public sealed class RaylibInput : IInputSource
 
     public void Poll(InputSnapshot into)
     {
-        foreach (var (ours, theirs) in KeyMap.Pairs)
+        foreach (var (ours, theirs) in _keys)
         {
             var i = (int)ours;
             // Two window keys can map to one of ours (Enter and the keypad's): either one holds it.

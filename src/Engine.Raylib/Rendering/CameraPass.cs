@@ -31,6 +31,7 @@ internal sealed unsafe class CameraPass
     private readonly MeshShader _unlit;
     private readonly MeshShader _foliage;
     private readonly MeshShader _water;
+    private readonly MeshShaderSet _shaders;
     private readonly SceneLighting _lighting = new();
     private readonly List<DrawItem> _opaque = new(256);
     private readonly List<DrawItem> _transparent = new(64);
@@ -40,17 +41,22 @@ internal sealed unsafe class CameraPass
     private readonly Comparison<DrawItem> _frontToBack = DrawItem.FrontToBack;
     private bool _invertCulling;
     private PassKind _kind;
+    private MeshShader _litNow;
+    private MeshShader _glassNow;
 
-    public CameraPass(GpuMeshes meshes, GpuTextures textures, MeshShader lit, MeshShader glass, MeshShader unlit, FontSet fonts,
-        MeshShader foliage, MeshShader water)
+    /// <summary>Draws with the shaders of <paramref name="shaders"/>, which must all be made.</summary>
+    public CameraPass(GpuMeshes meshes, GpuTextures textures, MeshShaderSet shaders, FontSet fonts)
     {
-        _foliage = foliage;
-        _water = water;
+        _shaders = shaders;
+        _foliage = shaders.Foliage;
+        _water = shaders.Water;
         _meshes = meshes;
         _textures = textures;
-        _lit = lit;
-        _glass = glass;
-        _unlit = unlit;
+        _lit = shaders.Lit;
+        _glass = shaders.Glass;
+        _unlit = shaders.Unlit;
+        _litNow = _lit;
+        _glassNow = _glass;
         _flatPainter = new FlatPainter(textures, fonts);
     }
 
@@ -73,9 +79,13 @@ internal sealed unsafe class CameraPass
         try
         {
             var quality = world.Display.Quality;
+            // A mirror's image (drawn mirrored) shades with the lighter stages made for it.
+            var mirrored = _invertCulling;
+            _litNow = mirrored ? _shaders.MirroredLit : _lit;
+            _glassNow = mirrored ? _shaders.MirroredGlass : _glass;
             _lighting.Gather(world, cam, quality.PixelLights);
-            _lit.SetScene(_lighting);
-            _glass.SetScene(_lighting);
+            _litNow.SetScene(_lighting);
+            _glassNow.SetScene(_lighting);
             _unlit.SetScene(_lighting);
             _foliage.SetScene(_lighting);
             _water.SetScene(_lighting);
@@ -85,8 +95,8 @@ internal sealed unsafe class CameraPass
             var cube = Probes?.CubemapOf(probe) ?? default;
             var strength = probe != null && cube.Id != 0 ? Math.Clamp(probe.Intensity, 0f, 1f) : 0f;
 
-            _lit.SetEnvironment(cube, strength);
-            _glass.SetEnvironment(cube, strength);
+            _litNow.SetEnvironment(cube, strength);
+            _glassNow.SetEnvironment(cube, strength);
             _foliage.SetEnvironment(cube, strength);
             _water.SetEnvironment(cube, strength);
             Collect(world, cam, cam.Far * quality.DrawDistance);
@@ -344,10 +354,10 @@ internal sealed unsafe class CameraPass
 
     private MeshShader ShaderFor(ShaderKind k) => k switch
     {
-        ShaderKind.Lit => _lit,
-        ShaderKind.Glass => _glass,
-        ShaderKind.Foliage => _foliage.IsValid ? _foliage : _lit,
-        ShaderKind.Water => _water.IsValid ? _water : _lit,
+        ShaderKind.Lit => _litNow,
+        ShaderKind.Glass => _glassNow,
+        ShaderKind.Foliage => _foliage.IsValid ? _foliage : _litNow,
+        ShaderKind.Water => _water.IsValid ? _water : _litNow,
         _ => _unlit,
     };
 

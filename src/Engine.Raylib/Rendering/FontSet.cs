@@ -26,7 +26,9 @@ internal sealed unsafe class FontSet : IDisposable
 
     private static Preparation? _preparing;
 
-    private readonly List<RlFont> _loaded = new();
+    // The faces this set loaded (not those standing in for a missing one), to unload.
+    private readonly RlFont[] _loaded = new RlFont[Patterns.Length];
+    private int _loadedCount;
     private readonly GameLog _log;
     private readonly Preparation _faces;
     // The faces uploaded so far, by pattern; a face's atlas is uploaded on its first use.
@@ -206,8 +208,36 @@ internal sealed unsafe class FontSet : IDisposable
         // The mipmaps too, here rather than by the GPU on the main thread: a software GL spends
         // longer on its first mipmap build than the whole atlas takes on a worker.
         ImageMipmaps(&atlas);
+        atlas = CoverageOnly(atlas);
 
         return new PreparedFace { File = file, Glyphs = glyphs, Recs = recs, Atlas = atlas, Count = codepoints.Length };
+    }
+
+    // The atlas's grey is white throughout and only its alpha, the glyphs' coverage, varies: one byte a
+    // pixel carries the same picture (the texture shows it as white with that alpha, see Upload), with
+    // half the bytes to upload at the start and to read for every letter drawn.
+    private static Image CoverageOnly(Image atlas)
+    {
+        if (atlas.Format != PixelFormat.UncompressedGrayAlpha || atlas.Data == null)
+        {
+            return atlas;
+        }
+
+        long pixels = 0;
+        for (var level = 0; level < atlas.Mipmaps; level++)
+        {
+            pixels += (long)Math.Max(1, atlas.Width >> level) * Math.Max(1, atlas.Height >> level);
+        }
+
+        var from = (byte*)atlas.Data;
+        var coverage = (byte*)MemAlloc((uint)pixels);
+        for (long i = 0; i < pixels; i++)
+        {
+            coverage[i] = from[(2 * i) + 1];
+        }
+
+        UnloadImage(atlas);
+        return new Image { Data = coverage, Width = atlas.Width, Height = atlas.Height, Mipmaps = atlas.Mipmaps, Format = PixelFormat.UncompressedGrayscale };
     }
 
     private RlFont? Upload(PreparedFace? face, string pattern, GameLog? log)
@@ -223,6 +253,10 @@ internal sealed unsafe class FontSet : IDisposable
         {
             font.Texture = LoadTextureFromImage(face.Atlas);
             UnloadImage(face.Atlas);
+            if (font.Texture.Id != 0 && face.Atlas.Format == PixelFormat.UncompressedGrayscale)
+            {
+                ShowAsWhiteCoverage(font.Texture.Id);
+            }
         }
 
         if (font.Texture.Id == 0 || font.GlyphCount == 0)
@@ -242,8 +276,21 @@ internal sealed unsafe class FontSet : IDisposable
         }
 
         SetTextureFilter(font.Texture, Raylib_cs.TextureFilter.Trilinear);
-        _loaded.Add(font);
+        _loaded[_loadedCount++] = font;
         return font;
+    }
+
+    // A one-channel texture reads as (r, r, r, 1) by the drawing library's set-up; the atlas holds
+    // coverage, so it reads as (1, 1, 1, r) instead: the same colours as a white grey-and-alpha atlas.
+    private static void ShowAsWhiteCoverage(uint texture)
+    {
+        const int swizzleR = 0x8E42, swizzleG = 0x8E43, swizzleB = 0x8E44, swizzleA = 0x8E45, one = 1, red = 0x1903;
+        GlFramebuffers.BindTexture(GlFramebuffers.Texture2D, texture);
+        GlFramebuffers.TexParameteri(GlFramebuffers.Texture2D, swizzleR, one);
+        GlFramebuffers.TexParameteri(GlFramebuffers.Texture2D, swizzleG, one);
+        GlFramebuffers.TexParameteri(GlFramebuffers.Texture2D, swizzleB, one);
+        GlFramebuffers.TexParameteri(GlFramebuffers.Texture2D, swizzleA, red);
+        GlFramebuffers.BindTexture(GlFramebuffers.Texture2D, 0);
     }
 
     public void Dispose()
@@ -261,11 +308,11 @@ internal sealed unsafe class FontSet : IDisposable
             _uploaded[i] ??= default(RlFont);
         }
 
-        foreach (var f in _loaded)
+        for (var i = 0; i < _loadedCount; i++)
         {
-            UnloadFont(f);
+            UnloadFont(_loaded[i]);
         }
 
-        _loaded.Clear();
+        _loadedCount = 0;
     }
 }

@@ -12,6 +12,8 @@ internal sealed class MeshShaderSet : IDisposable
     private MeshShader? _unlit;
     private MeshShader? _foliage;
     private MeshShader? _water;
+    private MeshShader? _mirroredLit;
+    private MeshShader? _mirroredGlass;
 
     /// <summary>How many of the five are made.</summary>
     public int Made { get; private set; }
@@ -27,6 +29,23 @@ internal sealed class MeshShaderSet : IDisposable
     public MeshShader Foliage => _foliage ?? throw NotMade();
 
     public MeshShader Water => _water ?? throw NotMade();
+
+    /// <summary>The lit and glass stages for mirror images (<see cref="ShaderSources.Mirrored"/>), made
+    /// the first time a mirror renders; the lit one stands in when either did not compile.</summary>
+    public MeshShader MirroredLit => _mirroredLit ??= Valid(new MeshShader(ShaderSources.Mirrored(ShaderSources.LitFragment)), Lit);
+
+    public MeshShader MirroredGlass => _mirroredGlass ??= Valid(new MeshShader(ShaderSources.Mirrored(ShaderSources.GlassFragment)), Glass);
+
+    private static MeshShader Valid(MeshShader made, MeshShader fallback)
+    {
+        if (made.IsValid)
+        {
+            return made;
+        }
+
+        made.Dispose();
+        return fallback;
+    }
 
     /// <summary>Whether every shader compiled (call once complete).</summary>
     public bool AllValid => Lit.IsValid && Glass.IsValid && Unlit.IsValid && Foliage.IsValid && Water.IsValid;
@@ -75,7 +94,17 @@ internal sealed class MeshShaderSet : IDisposable
         _unlit?.Dispose();
         _foliage?.Dispose();
         _water?.Dispose();
-        (_lit, _glass, _unlit, _foliage, _water) = (null, null, null, null, null);
+        if (_mirroredLit != _lit)
+        {
+            _mirroredLit?.Dispose();
+        }
+
+        if (_mirroredGlass != _glass)
+        {
+            _mirroredGlass?.Dispose();
+        }
+
+        (_lit, _glass, _unlit, _foliage, _water, _mirroredLit, _mirroredGlass) = (null, null, null, null, null, null, null);
         Made = 0;
     }
 }

@@ -14,6 +14,9 @@ namespace TuneGarage.Engine.Raylib;
 /// </summary>
 public sealed class RaylibRenderer : IRenderBackend, IDisposable
 {
+    /// <summary>The pieces 3D needs: five mesh shaders, the camera pass with the probe captures, the post pipeline.</summary>
+    internal const int ScenePieceCount = 7;
+
     private const int SweepEveryFrames = 600;
     private static readonly Color Black = new(0, 0, 0, 255);
 
@@ -62,8 +65,6 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
     /// <summary>How many of the pieces 3D needs are made, of <see cref="ScenePieceCount"/> (for tests).</summary>
     internal int ScenePiecesMade => _shaders.Made + (_pass != null ? 1 : 0) + (_screen != null ? 1 : 0);
 
-    internal const int ScenePieceCount = 7;
-
     public int MaxTextureSize { get; }
 
     /// <summary>Frames drawn and shown so far; frames with nothing new to show are not counted (tests).</summary>
@@ -91,15 +92,26 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
 
     public void RenderFrame(World world)
     {
-        // A paced window showing only still UI keeps the picture it has: the frame still reads input and
-        // keeps its pace, it just does not draw the same picture again.
-        if (WindowFrames.Paced && _captureInto == null && !_changes.MustDraw(world, world.Clock.UnscaledDeltaSeconds, WindowAsksRepaint()))
+        // A paced window showing only still UI keeps the picture it has, and a minimised one shows none:
+        // the frame still reads input and keeps its pace, it just does not draw.
+        var repaint = WindowAsksRepaint();
+        if (WindowFrames.Paced && _captureInto == null && (_wasMinimized || !_changes.MustDraw(world, world.Clock.UnscaledDeltaSeconds, repaint)))
         {
             WindowFrames.Finish(drawn: false);
+            _workStart = System.Diagnostics.Stopwatch.GetTimestamp();
         }
         else
         {
-            Draw(world);
+            try
+            {
+                Draw(world);
+            }
+            catch
+            {
+                // A frame cut short is no picture to keep: the next one is drawn whatever it shows.
+                _changes.Invalidate();
+                throw;
+            }
         }
 
         // One piece of what later frames may need, made after a frame is shown (never the first, which
@@ -224,7 +236,7 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
                 _log.Error("A mesh shader did not compile; meshes drawn with it are skipped.");
             }
 
-            _pass = new CameraPass(_meshes, _textures, _shaders.Lit, _shaders.Glass, _shaders.Unlit, _fonts, _shaders.Foliage, _shaders.Water);
+            _pass = new CameraPass(_meshes, _textures, _shaders, _fonts);
             _probes = new ProbeCapture(_pass);
             _pass.Probes = _probes;
             return true;

@@ -4,6 +4,11 @@ namespace TuneGarage.Engine.Raylib;
 /// for every mesh draw; the rest are set per camera (lights, sky, fog) and per material.</summary>
 internal static class ShaderSources
 {
+    /// <summary>A fragment stage as a mirror's image draws it: lit and reflecting its surroundings, but
+    /// without the lights' highlights. Seen dimmed in a polished floor they hardly show, and they are
+    /// most of what a lit pixel costs a software rasteriser.</summary>
+    public static string Mirrored(string fragment) => fragment.Replace("#version 330\n", "#version 330\n#define MIRRORED\n", StringComparison.Ordinal);
+
     // Per-vertex point lights: diffuse only, worked out at the corners and blended across the face,
     // for the lamps far enough away that per-pixel detail would not show. Shared by both lit vertex stages.
     private const string VertexLights = """
@@ -195,7 +200,9 @@ internal static class ShaderSources
             vec3 l = normalize(-lightDir);
             float ndl = max(dot(n, l), 0.0);
             diffuse += lightColor * ndl;
+        #ifndef MIRRORED
             specular += lightColor * pow(max(dot(n, normalize(l + v)), 0.0), shininess) * ndl * norm;
+        #endif
             for (int i = 0; i < 8; i++)
             {
                 if (i >= pointCount) break;
@@ -207,7 +214,9 @@ internal static class ShaderSources
                 vec3 pl = d / max(dist, 0.0001);
                 float pndl = max(dot(n, pl), 0.0);
                 diffuse += pointColor[i] * pndl * fall;
+            #ifndef MIRRORED
                 specular += pointColor[i] * pow(max(dot(n, normalize(pl + v)), 0.0), shininess) * pndl * fall * norm;
+            #endif
             }
         }
         """;

@@ -54,8 +54,53 @@ internal static class Shapes
 
         radius = Math.Clamp(radius, 0f, MathF.Min(r.Width, r.Height) * 0.5f);
         var inner = new ScreenRect(r.X + width, r.Y + width, MathF.Max(0f, r.Width - 2 * width), MathF.Max(0f, r.Height - 2 * width));
-        var innerRadius = MathF.Max(0f, radius - width);
-        var center = r.Center;
+        Band(r, radius, inner, MathF.Max(0f, radius - width), color, rotationDegrees);
+    }
+
+    /// <summary>A soft shadow: a few widening translucent layers under the shape. Each layer is drawn only
+    /// where it reaches past the shape, and the shape's own area once with what all the layers together
+    /// leave there: the same picture as every layer filled whole, with a quarter of the pixels under the shape.</summary>
+    public static void Shadow(ScreenRect r, float radius, float spread, float alpha, Vector2 offset)
+    {
+        const int layers = 4;
+        if (r.Width <= 0f || r.Height <= 0f)
+        {
+            return;
+        }
+
+        var a = (byte)Math.Clamp(alpha * 255f / layers * 1.2f, 0f, 255f);
+        if (a == 0)
+        {
+            return;
+        }
+
+        var shape = new ScreenRect(r.X + offset.X, r.Y + offset.Y, r.Width, r.Height);
+        radius = Math.Clamp(radius, 0f, MathF.Min(r.Width, r.Height) * 0.5f);
+        Fill(shape, radius, new RlColor((byte)0, (byte)0, (byte)0, Layered(a, layers)));
+        for (var i = layers; i >= 1; i--)
+        {
+            var grow = spread * i / layers;
+            var rr = new ScreenRect(shape.X - grow, shape.Y - grow, shape.Width + 2 * grow, shape.Height + 2 * grow);
+            Band(rr, radius + grow, shape, radius, new RlColor((byte)0, (byte)0, (byte)0, a));
+        }
+    }
+
+    /// <summary>The opacity <paramref name="count"/> layers of opacity <paramref name="alpha"/> give together.</summary>
+    public static byte Layered(byte alpha, int count)
+    {
+        var clear = 1f;
+        for (var i = 0; i < count; i++)
+        {
+            clear *= 1f - alpha / 255f;
+        }
+
+        return (byte)MathF.Round((1f - clear) * 255f);
+    }
+
+    // The ring between two rounded rectangles, the inner one inside the outer; their outline points pair up.
+    private static void Band(ScreenRect outer, float outerRadius, ScreenRect inner, float innerRadius, RlColor color, float rotationDegrees = 0f)
+    {
+        var center = outer.Center;
         var (sin, cos) = MathF.SinCos(rotationDegrees * (MathF.PI / 180f));
         var count = (CornerSegments + 1) * 4;
         Rlgl.CheckRenderBatchLimit(count * 6);
@@ -64,8 +109,8 @@ internal static class Shapes
         for (var i = 0; i < count; i++)
         {
             var j = (i + 1) % count;
-            var o0 = Outline(r, radius, i);
-            var o1 = Outline(r, radius, j);
+            var o0 = Outline(outer, outerRadius, i);
+            var o1 = Outline(outer, outerRadius, j);
             var i0 = Outline(inner, innerRadius, i);
             var i1 = Outline(inner, innerRadius, j);
             Vertex(o0, center, sin, cos, color);
@@ -78,19 +123,6 @@ internal static class Shapes
 
         Rlgl.End();
         Rlgl.SetTexture(0);
-    }
-
-    /// <summary>A soft shadow: a few widening translucent layers under the shape.</summary>
-    public static void Shadow(ScreenRect r, float radius, float spread, float alpha, Vector2 offset)
-    {
-        const int layers = 4;
-        for (var i = layers; i >= 1; i--)
-        {
-            var grow = spread * i / layers;
-            var a = (byte)Math.Clamp(alpha * 255f / layers * 1.2f, 0f, 255f);
-            var rr = new ScreenRect(r.X - grow + offset.X, r.Y - grow + offset.Y, r.Width + 2 * grow, r.Height + 2 * grow);
-            Fill(rr, radius + grow, new RlColor((byte)0, (byte)0, (byte)0, a));
-        }
     }
 
     // Point i of the outline: corners top-left, top-right, bottom-right, bottom-left, clockwise on screen.

@@ -7,7 +7,7 @@ namespace TuneGarage.Engine;
 /// only still UI need not draw it again. The answer is exact, not a guess: every frame it writes down
 /// what the UI painter reads (each live widget in draw order with its rectangle, colours, shown texts,
 /// images and their pixels' version, the open list, the overlay GUI, the pointer image and position,
-/// the screen's size and the UI scale) and compares that record with the last presented frame's.
+/// the screen's size, the quality level and the UI scale) and compares that record with the last presented frame's.
 /// A frame is always drawn while a camera is live (scenes move every frame), while a text field has
 /// the caret blinking, while a render target is shown in the UI, after <see cref="Invalidate"/>
 /// (window resized, exposed, focus changed), and at least every <see cref="RefreshSeconds"/>.
@@ -97,6 +97,8 @@ public sealed class ScreenChanges
         Add(display.Width);
         Add(display.Height);
         Add(display.FullScreen);
+        // The quality level sets how shrunk images are filtered.
+        Add(display.QualityLevel);
         Add(ui.Scale);
         Add(world.Input.PointerPosition);
         if (!AddTexture(display.CursorImage))

@@ -73,7 +73,7 @@ public sealed class PlanarReflection : Component, IRenderObjectHook
         var clipPlane = CameraSpacePlane(reflectionCamera, pos, normal, 1f);
         reflectionCamera.ProjectionOverride = cam.ObliqueProjection(clipPlane);
         reflectionCamera.CullingMask = m_ReflectLayers & ~NeverReflectedLayerBit;
-        reflectionCamera.DrawRect = ScreenRect(renderer.Mesh!.Bounds, renderer.Node.WorldMatrix * cam.ViewMatrix * cam.ProjectionMatrix);
+        reflectionCamera.DrawRect = ScreenRect(renderer.Mesh!, renderer.Node.WorldMatrix * cam.ViewMatrix * cam.ProjectionMatrix);
         reflectionCamera.Target = m_ReflectionTexture;
 
         World.Rendering.InvertCulling = true;
@@ -94,62 +94,18 @@ public sealed class PlanarReflection : Component, IRenderObjectHook
         }
     }
 
-    // Where the surface lies on the viewing camera's screen (as texture fractions, y up), a little wider
-    // for the bilinear read at its edge; the reflection is only ever read there. A floor reaching behind
-    // the camera is cut at the near plane (clip depth 0), so only the part on screen counts; null when
-    // none of it lies in front.
-    internal static System.Numerics.Vector4? ScreenRect(Aabb bounds, in Matrix4x4 toClip)
+    // Where the surface lies on the viewing camera's screen, a little wider for the bilinear read at its
+    // edge: the reflection is only ever read there. The whole target when none of it lies in front.
+    internal static System.Numerics.Vector4? ScreenRect(Mesh mesh, in Matrix4x4 toClip)
     {
-        Span<Vector4> corners = stackalloc Vector4[8];
-        for (var i = 0; i < 8; i++)
-        {
-            var corner = new Vector3((i & 1) == 0 ? bounds.Min.X : bounds.Max.X, (i & 2) == 0 ? bounds.Min.Y : bounds.Max.Y, (i & 4) == 0 ? bounds.Min.Z : bounds.Max.Z);
-            corners[i] = Vector4.Transform(new Vector4(corner, 1f), toClip);
-        }
-
-        var lo = new Vector2(float.MaxValue);
-        var hi = new Vector2(float.MinValue);
-        var any = false;
-        for (var i = 0; i < 8; i++)
-        {
-            var a = corners[i];
-            if (a.Z >= 0f)
-            {
-                Include(a, ref lo, ref hi);
-                any = true;
-            }
-
-            // The box's edges join corners one bit apart; where one crosses the near plane, that crossing bounds the cut face.
-            for (var bit = 1; bit < 8; bit <<= 1)
-            {
-                if ((i & bit) != 0)
-                {
-                    continue;
-                }
-
-                var b = corners[i | bit];
-                if ((a.Z >= 0f) != (b.Z >= 0f))
-                {
-                    Include(Vector4.Lerp(a, b, -a.Z / (b.Z - a.Z)), ref lo, ref hi);
-                }
-            }
-        }
-
-        if (!any)
+        if (TuneGarage.Game.Shell.ScreenFootprint.Of(mesh, toClip) is not { } r)
         {
             return null;
         }
 
         const float pad = 0.01f;
         return new System.Numerics.Vector4(
-            Math.Clamp(lo.X - pad, 0f, 1f), Math.Clamp(lo.Y - pad, 0f, 1f), Math.Clamp(hi.X + pad, 0f, 1f), Math.Clamp(hi.Y + pad, 0f, 1f));
-    }
-
-    private static void Include(Vector4 clip, ref Vector2 lo, ref Vector2 hi)
-    {
-        var uv = new Vector2(clip.X / clip.W, clip.Y / clip.W) * 0.5f + new Vector2(0.5f);
-        lo = Vector2.Min(lo, uv);
-        hi = Vector2.Max(hi, uv);
+            Math.Clamp(r.X - pad, 0f, 1f), Math.Clamp(r.Y - pad, 0f, 1f), Math.Clamp(r.Z + pad, 0f, 1f), Math.Clamp(r.W + pad, 0f, 1f));
     }
 
     /// <summary>Makes the target when it is missing (or its size changed), and finds or makes the

@@ -83,6 +83,7 @@ public class ScreenChangesTests
         { "a dropdown's choice", f => f.Dropdown.Value = 1 },
         { "the text of a field", f => f.Field.Text = "Ann" },
         { "the window's size", f => f.World.Display.NoteWindowResized(1000, 600) },
+        { "the quality level", f => f.World.Display.SetQualityLevel(3, true) },
         { "the pointer moved", f => f.Input.MovePointer(6f, 5f) },
         { "a pointer image set", f => f.World.Display.SetCursor(new Texture("cursor", new ImageBuffer(4, 4)), Vector2.Zero) },
         { "an overlay label", f => f.World.Graph.CreateObject("overlay").AddComponent<OverlayLabel>() },
@@ -112,6 +113,22 @@ public class ScreenChangesTests
             f.Label.Text = new string("TUNE".AsSpan());
             Assert.False(f.Next());
         }
+    }
+
+    [Fact]
+    public void Asking_about_a_still_screen_allocates_nothing()
+    {
+        var f = new Fixture();
+        f.Settle();
+        f.World.Tick(Frame);
+        f.Changes.MustDraw(f.World, Frame);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 10; i++)
+        {
+            f.Changes.MustDraw(f.World, Frame);
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
 
     [Fact]

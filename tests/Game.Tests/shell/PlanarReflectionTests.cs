@@ -49,29 +49,52 @@ public class PlanarReflectionTests
 
     // Meshes given in view space, seen through a 90 degree, square projection (near 1, far 100): a point
     // (x, y, z) in front lands at x / -z, y / -z, so texture fractions are 0.5 + 0.5 x / -z; pad 0.01.
-    public static TheoryData<Vector3, Vector3, Vector4?> ScreenRects => new()
+    public static TheoryData<string, Vector4?> ScreenRects => new()
     {
         // A box 2 to 4 in front: its nearest face spans -0.5..0.5, the fractions 0.25..0.75.
-        { new Vector3(-1f, -1f, -4f), new Vector3(1f, 1f, -2f), new Vector4(0.24f, 0.24f, 0.76f, 0.76f) },
+        { "box", new Vector4(0.24f, 0.24f, 0.76f, 0.76f) },
         // A floor 1 below the eye reaching behind it: cut at the near plane it fills the lower screen up
         // to its far edge at -20 (y 0.5 - 0.5 / 20 = 0.475), not the whole screen.
-        { new Vector3(-10f, -1f, -20f), new Vector3(10f, -1f, 20f), new Vector4(0f, 0f, 1f, 0.485f) },
+        { "floor", new Vector4(0f, 0f, 1f, 0.485f) },
+        // A round disc of radius 1, 4 ahead, turned 45 degrees: its widest point x / -z = cos a / (4 - sin a)
+        // peaks at sin a = 1/4, 0.2582 (0.629); its box's corner would reach 1.414 / 4 = 0.354 (0.677).
+        // Lying 1 below the eye, 3 to 5 ahead: y from 0.5 - 0.5 / 3 to 0.5 - 0.5 / 5.
+        { "disc", new Vector4(0.361f, 0.3233f, 0.639f, 0.41f) },
         // Wholly behind the eye: nothing of it on screen.
-        { new Vector3(-1f, -1f, 2f), new Vector3(1f, 1f, 3f), null },
+        { "behind", null },
     };
 
     [Theory]
     [MemberData(nameof(ScreenRects))]
-    public void A_mirror_renders_only_where_its_surface_lies_on_screen(Vector3 min, Vector3 max, Vector4? expected)
+    public void A_mirror_renders_only_where_its_surface_lies_on_screen(string shape, Vector4? expected)
     {
-        var toClip = Matrix4x4.CreatePerspectiveFieldOfView(MathF.PI / 2f, 1f, 1f, 100f);
+        var b = new MeshBuilder();
+        var place = Matrix4x4.Identity;
+        switch (shape)
+        {
+            case "box":
+                b.AddBox(new Vector3(2f, 2f, 2f), new Vector3(0f, 0f, -3f));
+                break;
+            case "floor":
+                b.AddPlane(new Vector2(20f, 40f), new Vector3(0f, -1f, 0f));
+                break;
+            case "disc":
+                b.AddCylinder(1f, 0.001f, 64, Axis.Y, Vector3.Zero);
+                place = Matrix4x4.CreateRotationY(MathF.PI / 4f) * Matrix4x4.CreateTranslation(0f, -1f, -4f);
+                break;
+            default:
+                b.AddBox(new Vector3(2f, 2f, 1f), new Vector3(0f, 0f, 2.5f));
+                break;
+        }
 
-        var rect = PlanarReflection.ScreenRect(new Aabb(min, max), toClip);
+        var toClip = place * Matrix4x4.CreatePerspectiveFieldOfView(MathF.PI / 2f, 1f, 1f, 100f);
+
+        var rect = PlanarReflection.ScreenRect(b.Build(shape), toClip);
 
         Assert.Equal(expected.HasValue, rect.HasValue);
         if (expected is { } e)
         {
-            Assert.True(Vector4.Distance(e, rect!.Value) < 1e-4f, $"expected {e}, got {rect}");
+            Assert.True(Vector4.Distance(e, rect!.Value) < 2e-3f, $"expected {e}, got {rect}");
         }
     }
 

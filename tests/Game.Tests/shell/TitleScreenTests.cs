@@ -123,6 +123,28 @@ public class TitleScreenTests
     }
 
     [Fact]
+    public void Escape_closes_the_open_language_list_without_quitting_and_quits_after()
+    {
+        using var server = new ProbeServer(200);
+        using var world = Title(server.Url);
+        var input = HeadlessHost.InputOf(world);
+        var languages = world.Graph.FindObjectOfType<LocaleDropdown>()!.dropdown!;
+        var at = languages.ScreenRect.Center;
+        input.Click(at.X, at.Y);
+        world.Tick(2);
+        Assert.True(languages.IsOpen);
+
+        input.Press(Key.Escape);
+        world.Tick();
+        Assert.False(languages.IsOpen);
+        Assert.False(world.App.QuitRequested);
+
+        input.Press(Key.Escape);
+        world.Tick();
+        Assert.True(world.App.QuitRequested);
+    }
+
+    [Fact]
     public void The_home_page_button_opens_the_games_page_in_the_browser()
     {
         var opened = new List<string>();
