@@ -3,7 +3,6 @@ using System.Globalization;
 using TuneGarage.Engine;
 using TuneGarage.Engine.Raylib;
 using TuneGarage.Game.Content;
-using VelmoraV2;
 
 namespace TuneGarage.Benchmarks;
 
@@ -22,6 +21,8 @@ public static class WindowBenchmark
     private const int SwitchesMeasured = 30;
 
     private readonly record struct Cost(double Cpu, double Wall);
+
+    private static readonly Dictionary<Camera, bool> HdrBefore = new();
 
     private sealed record Variant(string Name, Action<BenchWindow, bool> Set);
 
@@ -111,7 +112,9 @@ public static class WindowBenchmark
         }
     }
 
-    // Each left out alone; the difference to the whole frame is that stage's cost.
+    // Each left out alone; the difference to the whole frame is that stage's cost. The mirrors are not
+    // among them: switched off and on again in a running garage they come back cheaper than the first
+    // ones were, which would spoil every later round's whole frame (the "nomirrors" preset measures them).
     private static Variant[] StageVariants() =>
     [
         new("without bloom", (w, on) => Skip(w, ScreenStages.Bloom, on)),
@@ -121,19 +124,20 @@ public static class WindowBenchmark
         {
             foreach (var cam in w.World.Rendering.Cameras)
             {
-                cam.AllowHDR = !on;
+                if (cam.Target != null)
+                {
+                    continue;
+                }
+
+                if (on)
+                {
+                    HdrBefore[cam] = cam.AllowHDR;
+                }
+
+                cam.AllowHDR = !on && HdrBefore.GetValueOrDefault(cam, true);
             }
         }),
         new("without UI", (w, on) => Skip(w, ScreenStages.Ui, on)),
-        new("without mirrors", (w, on) =>
-        {
-            var mirrors = new List<PlanarReflection>();
-            w.World.Graph.FindObjectsOfType(mirrors);
-            foreach (var mirror in mirrors)
-            {
-                mirror.Enabled = !on;
-            }
-        }),
         new($"+{SwitchesMeasured} target switches", (w, on) => w.Renderer.Screen.ExtraTargetSwitches = on ? SwitchesMeasured : 0),
     ];
 

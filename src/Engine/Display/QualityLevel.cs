@@ -12,7 +12,7 @@ public enum TextureFiltering
 /// <summary>One of the platform's quality levels: what the renderer may spend on a frame.</summary>
 /// <param name="PixelLights">Point lights shaded per pixel; the rest are shaded per vertex.</param>
 /// <param name="ParticleBudget">Fraction of each emitter's particles that are emitted and drawn.</param>
-/// <param name="BloomIterations">Half-size steps of the bloom chain.</param>
+/// <param name="BloomIterations">Steps of the bloom chain: its widest level is 1/2^steps of the scene.</param>
 /// <param name="DrawDistance">Fraction of each camera's far distance that is drawn.</param>
 /// <param name="ReflectionSize">Edge of a reflection probe's cube faces, in pixels.</param>
 public sealed record QualityLevel(string Name, int PixelLights, float ParticleBudget, TextureFiltering Filtering,
