@@ -50,7 +50,8 @@ internal static class WarmUp
 
     private static void Prepare(MethodBase method)
     {
-        if (method.IsAbstract || method.ContainsGenericParameters)
+        // Native entry points are left alone: binding one would load its library here, on a worker.
+        if (method.IsAbstract || method.ContainsGenericParameters || (method.Attributes & MethodAttributes.PinvokeImpl) != 0)
         {
             return;
         }

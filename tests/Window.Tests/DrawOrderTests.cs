@@ -6,28 +6,29 @@ namespace TuneGarage.Window.Tests;
 public sealed class DrawOrderTests
 {
     [Fact]
-    public void OpaqueDrawsGoNearestReachFirstWithTheFloorUnderEverythingLast()
+    public void OpaqueDrawsGoNearSideFirstAndWhatEnclosesTheViewLastAsMade()
     {
-        // The garage's start view: the eye at (-6, 2, 7), about 9.4 from the turntable's middle.
+        // The garage's start view: the eye at (-6, 2, 7).
         var eye = new Vector3(-6f, 2f, 7f);
-        var floor = DrawItem.FarReach(eye, Vector3.Zero, 42.4f);
-        var car = DrawItem.FarReach(eye, new Vector3(0f, 0.6f, 0f), 2.5f);
-        var walls = DrawItem.FarReach(eye, new Vector3(0f, 4.5f, 0f), 19.2f);
-        // sqrt(36 + 4 + 49) = 9.43: the floor's centre is nearer than the walls', its far side is not.
-        Assert.Equal(9.43f + 42.4f, floor, 2);
-        Assert.Equal(9.33f + 2.5f, car, 2);
+        // The turntable: 9.4256 to its middle less its radius 3.1; the car: 9.3252 less 2.5.
+        Assert.Equal(6.3256f, DrawItem.NearSide(eye, new Vector3(0f, 0.04f, 0f), 3.1f), 3);
+        Assert.Equal(6.8252f, DrawItem.NearSide(eye, new Vector3(0f, 0.6f, 0f), 2.5f), 3);
 
         var items = new List<DrawItem>
         {
-            new() { Distance = floor, Index = 0 },
-            new() { Distance = walls, Index = 1 },
-            new() { Distance = car, Index = 2 },
-            // A later queue draws later whatever its distance; equal keys keep their collection order.
-            new() { Distance = 1f, Queue = 1, Index = 3 },
-            new() { Distance = car, Index = 4 },
+            Item(0, DrawItem.NearSide(eye, Vector3.Zero, 42.4f)),                   // the floor under everything
+            Item(1, DrawItem.NearSide(eye, new Vector3(0f, 4.5f, 0f), 19.2f)),      // the walls round the room
+            Item(2, DrawItem.NearSide(eye, new Vector3(0f, 0.6f, 0f), 2.5f)),       // the car
+            Item(3, DrawItem.NearSide(eye, new Vector3(20f, 0.007f, 0f), 4.5f)),    // lines lying on...
+            Item(4, DrawItem.NearSide(eye, new Vector3(20f, 0f, 0f), 5f)),          // ...the larger pad
+            Item(5, 1f, queue: 1),                                                   // a later queue, however near
+            Item(6, DrawItem.NearSide(eye, new Vector3(0f, 0.04f, 0f), 3.1f)),      // the turntable
         };
         items.Sort(DrawItem.FrontToBack);
 
-        Assert.Equal([2, 4, 1, 0, 3], items.Select(i => i.Index));
+        Assert.Equal([6, 2, 4, 3, 0, 1, 5], items.Select(i => i.Index));
+        Assert.Equal([false, false, false, false, true, true, false], items.Select(i => i.Encloses));
     }
+
+    private static DrawItem Item(int index, float key, int queue = 0) => new() { Index = index, Distance = key, Queue = queue };
 }

@@ -101,9 +101,24 @@ internal sealed unsafe class CameraPass
             _water.SetEnvironment(cube, strength);
             Collect(world, cam, cam.Far * quality.DrawDistance);
 
+            var pushedBack = false;
             foreach (var item in _opaque)
             {
+                if (item.Encloses && !pushedBack)
+                {
+                    // Drawn last now, the enclosing pieces were drawn first when the scene was made: a hair
+                    // further back in depth, they still lose every tie with what lies on them.
+                    Rlgl.DrawRenderBatchActive();
+                    GlNative.PolygonOffset(true);
+                    pushedBack = true;
+                }
+
                 DrawMesh((MeshRenderer)item.Source, item.Material!, false);
+            }
+
+            if (pushedBack)
+            {
+                GlNative.PolygonOffset(false);
             }
 
             Rlgl.DisableDepthMask();
@@ -136,6 +151,7 @@ internal sealed unsafe class CameraPass
             _transparent.Clear();
             _flat.Clear();
             Rlgl.DrawRenderBatchActive();
+            GlNative.PolygonOffset(false);
             _flatPainter.EndPass();
             Rlgl.EnableDepthMask();
             Rlgl.EnableBackfaceCulling();
@@ -261,7 +277,7 @@ internal sealed unsafe class CameraPass
                 {
                     if (reach < 0f)
                     {
-                        reach = DrawItem.FarReach(eye, Vector3.Transform((bounds.Min + bounds.Max) * 0.5f, worldMatrix), Radius(bounds, worldMatrix));
+                        reach = DrawItem.NearSide(eye, Vector3.Transform((bounds.Min + bounds.Max) * 0.5f, worldMatrix), Radius(bounds, worldMatrix));
                     }
 
                     item.Distance = reach;

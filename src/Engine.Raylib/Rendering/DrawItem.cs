@@ -48,8 +48,19 @@ internal struct DrawItem
         return byDistance != 0 ? byDistance : a.Index.CompareTo(b.Index);
     }
 
-    /// <summary>How far an opaque mesh reaches from the eye: the far side of its bounding sphere. Big
-    /// enclosing pieces (a floor under everything, the walls round a room) sort after what stands on
-    /// or in front of them, though their centres may be nearer.</summary>
-    public static float FarReach(Vector3 eye, Vector3 centre, float radius) => Vector3.Distance(eye, centre) + radius;
+    /// <summary>Where an opaque mesh sorts: the near side of its bounding sphere, so a small thing lying
+    /// on a larger one (the lines on a car park's pad) still draws after it, as the scene made them, and
+    /// wins where their depths tie. A mesh whose sphere holds the eye (the ground, the road, the floor
+    /// under everything, the walls round a room) encloses the view: those sort after everything else,
+    /// among themselves in the order the scene made them (<see cref="Encloses"/>).</summary>
+    public static float NearSide(Vector3 eye, Vector3 centre, float radius)
+    {
+        var distance = Vector3.Distance(eye, centre);
+        return distance < radius ? Enclosing : distance - radius;
+    }
+
+    /// <summary>The sort key of every mesh that encloses the view.</summary>
+    public const float Enclosing = float.MaxValue;
+
+    public readonly bool Encloses => Distance == Enclosing;
 }
