@@ -36,6 +36,40 @@ public sealed class PostEffectsTests(WindowFixture window)
     }
 
     [WindowFact]
+    public void TheWindowShowsTheSamePictureStraightFromTheCamerasAsThroughTheSceneTarget()
+    {
+        using var world = window.NewWorld();
+        var cam = Camera(world, new Vector3(0f, 0f, 5f), Vector3.Zero);
+        // Dim enough that the HDR shoulder leaves it as drawn; off centre, so a flipped copy would show.
+        Quad(world, "Grey", new Vector3(-1f, 0.6f, 0f), 0.8f, 0.5f, Unlit(new ColorF(0.4f, 0.3f, 0.2f), ColorF.Black));
+
+        cam.AllowHDR = true;
+        var throughTarget = Shot(world);
+        Assert.False(window.Renderer!.Screen.Direct);
+        cam.AllowHDR = false;
+        var straight = Shot(world);
+        Assert.True(window.Renderer.Screen.Direct);
+
+        var quad = cam.WorldToScreenPoint(new Vector3(-1f, 0.6f, 0f), out _);
+        var mirrored = cam.WorldToScreenPoint(new Vector3(-1f, -0.6f, 0f), out _);
+        foreach (var shot in new[] { throughTarget, straight })
+        {
+            var c = shot.GetPixel((int)quad.X, (int)quad.Y);
+            Assert.True(Math.Abs(c.R - 102) <= 2 && Math.Abs(c.G - 77) <= 2 && Math.Abs(c.B - 51) <= 2, $"the quad shows {c}");
+            Assert.True(Brightness(shot, (int)mirrored.X, (int)mirrored.Y) < 15, "nothing where a flipped copy of the quad would be");
+        }
+
+        var differing = 0;
+        for (var i = 0; i < straight.Pixels.Length; i++)
+        {
+            differing += Math.Abs(straight.Pixels[i] - throughTarget.Pixels[i]) > 2 ? 1 : 0;
+        }
+
+        Assert.Equal(0, differing);
+        Assert.Empty(world.Faults);
+    }
+
+    [WindowFact]
     public void FourSamplesLeaveBlendedColoursOnAPolygonEdgeThatNoneDoNot()
     {
         using var world = window.NewWorld();

@@ -241,10 +241,12 @@ public sealed unsafe class RaylibAudio : IAudioBackend
         }
 
         _voices.Clear();
-        if (_opened)
+        // A device that never came up is not closed: the library would log a failed close on every exit.
+        if (_opened && IsReady)
         {
-            _opened = false;
             CloseAudioDevice();
         }
+
+        _opened = false;
     }
 }
