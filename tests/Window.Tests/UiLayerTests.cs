@@ -28,6 +28,8 @@ public sealed class UiLayerTests(WindowFixture window)
         Add<UiLabel>(canvas, new Vector2(80f, 180f), new Vector2(300f, 50f), l => l.Text = "Kaze S14");
         Add<UiSlider>(canvas, new Vector2(80f, 260f), new Vector2(300f, 30f), s => s.Value = 0.4f);
         Add<UiToggle>(canvas, new Vector2(600f, 40f), new Vector2(200f, 50f), t => t.Caption = "MUTE");
+        // The overlay is drawn live over the kept picture, and over the panel here.
+        world.Graph.CreateObject("Frame time").AddComponent<FrameTime>();
         var layer = window.Renderer!.Ui;
 
         var kept = Shot(world);
@@ -120,5 +122,12 @@ public sealed class UiLayerTests(WindowFixture window)
     {
         Frames(world, 2);
         return Next(world, () => { });
+    }
+
+    // A readout asked for anew every frame, as the frame-time display is.
+    private sealed class FrameTime : Component
+    {
+        protected override void Overlay() =>
+            World.OverlayGui.Label(new ScreenRect(60f, 60f, 300f, 40f), "16.7 ms  60 fps", 24f, ColorF.White);
     }
 }

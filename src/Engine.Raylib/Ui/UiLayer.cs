@@ -10,7 +10,8 @@ namespace TuneGarage.Engine.Raylib;
 /// what the painter reads changed (<see cref="ScreenChanges"/> for the widgets alone), and every frame
 /// shows that picture by copying the tiles something was painted on, once each, at 1:1 with nearest
 /// sampling and premultiplied alpha: the same pixels as painting them over the scene. Widgets that move
-/// by themselves (a blinking caret, a render target shown as an image) are painted live instead.
+/// by themselves (a blinking caret, a render target shown as an image) are painted live instead, and the
+/// overlay GUI, asked for anew each frame, is always drawn live over the picture.
 /// </summary>
 internal sealed class UiLayer : IDisposable
 {
@@ -51,6 +52,7 @@ internal sealed class UiLayer : IDisposable
         }
 
         Show();
+        _painter.DrawOverlay(world);
     }
 
     private void Paint(World world, int width, int height)
@@ -73,7 +75,7 @@ internal sealed class UiLayer : IDisposable
         Shapes.Cover = _cover;
         try
         {
-            _painter.Draw(world);
+            _painter.DrawWidgets(world);
             Rlgl.DrawRenderBatchActive();
         }
         finally

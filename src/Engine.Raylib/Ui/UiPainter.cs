@@ -29,6 +29,13 @@ internal sealed class UiPainter
 
     public void Draw(World world)
     {
+        DrawWidgets(world);
+        DrawOverlay(world);
+    }
+
+    /// <summary>The widgets and the open dropdown list, without the overlay GUI.</summary>
+    public void DrawWidgets(World world)
+    {
         var ui = world.Ui;
         var scale = ui.Scale;
         var order = ui.DrawOrder;
@@ -78,8 +85,6 @@ internal sealed class UiPainter
         {
             DrawOpenList(world, open, scale);
         }
-
-        DrawOverlay(world, scale);
     }
 
     private void DrawImage(UiImage img, ScreenRect r, float scale)
@@ -341,8 +346,10 @@ internal sealed class UiPainter
         Shapes.MarkCovered(new ScreenRect(x - pad, y - pad, width + 2f * pad, height + 2f * pad));
     }
 
-    private void DrawOverlay(World world, float scale)
+    /// <summary>The overlay GUI the frame's overlay steps asked for, over the widgets.</summary>
+    public void DrawOverlay(World world)
     {
+        var scale = world.Ui.Scale;
         var commands = world.OverlayGui.Commands;
         for (var i = 0; i < commands.Count; i++)
         {

@@ -12,7 +12,7 @@ namespace TuneGarage.Engine;
 /// the caret blinking, while a render target is shown in the UI, after <see cref="Invalidate"/>
 /// (window resized, exposed, focus changed), and at least every <see cref="RefreshSeconds"/>.
 /// A widget property the painter starts to read must be written down here too.
-/// Made for the widgets alone, the record leaves out the cameras, the pointer and the refresh: it then says
+/// Made for the widgets alone, the record leaves out the cameras, the pointer, the overlay GUI and the refresh: it then says
 /// whether a picture of the widgets kept from an earlier frame still shows them (<see cref="Still"/> false:
 /// they move by themselves and are drawn live).
 /// </summary>
@@ -143,6 +143,11 @@ public sealed class ScreenChanges(bool widgetsOnly = false)
                 Add(ui.OptionRect(open, i));
                 Add(open.ShownOption(i));
             }
+        }
+
+        if (widgetsOnly)
+        {
+            return true;
         }
 
         var commands = world.OverlayGui.Commands;

@@ -159,14 +159,15 @@ public class ScreenChangesTests
     }
 
     [Fact]
-    public void The_widgets_alone_stay_still_under_a_live_scene_a_moving_pointer_and_time_yet_see_every_change()
+    public void The_widgets_alone_stay_still_under_a_live_scene_a_moving_pointer_the_overlay_and_time_yet_see_every_change()
     {
         var f = new Fixture(widgetsOnly: true);
         f.World.Graph.CreateObject("camera").AddComponent<Camera>();
         f.Settle();
 
-        // Not over a widget: the pointer is drawn live, apart from the widgets' picture.
+        // Not over a widget: the pointer is drawn live, apart from the widgets' picture, as is the overlay.
         f.Input.MovePointer(6f, 5f);
+        f.World.Graph.CreateObject("overlay").AddComponent<OverlayLabel>();
         for (var i = 0; i < 40; i++)
         {
             Assert.False(f.Next());
