@@ -88,19 +88,7 @@ public sealed class TextFitDrawingTests(WindowFixture window)
     /// <summary>The width and height in pixels of the box round every lit pixel (0 × 0 when none is lit).</summary>
     private static (int Columns, int Rows) LitBox(ImageBuffer shot)
     {
-        int left = shot.Width, right = -1, top = shot.Height, bottom = -1;
-        for (var y = 0; y < shot.Height; y++)
-        {
-            for (var x = 0; x < shot.Width; x++)
-            {
-                var c = shot.GetPixel(x, y);
-                if (c.R + c.G + c.B > 300)
-                {
-                    (left, right, top, bottom) = (Math.Min(left, x), Math.Max(right, x), Math.Min(top, y), Math.Max(bottom, y));
-                }
-            }
-        }
-
+        var (left, right, top, bottom) = LitPixels.Box(shot);
         return right < 0 ? (0, 0) : (right - left + 1, bottom - top + 1);
     }
 }

@@ -27,7 +27,7 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
     private readonly MeshShaderSet _shaders = new();
     private CameraPass? _pass;
     private readonly FlarePainter _flares;
-    private readonly UiPainter _ui;
+    private readonly UiLayer _ui;
     private bool _cursorHidden;
     private ScreenPipeline? _screen;
     private ProbeCapture? _probes;
@@ -46,7 +46,7 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
         MaxTextureSize = GlNative.MaxTextureSize(8192);
         _textures = new GpuTextures(log, MaxTextureSize);
         _fonts = new FontSet(log);
-        _ui = new UiPainter(_fonts, _textures);
+        _ui = new UiLayer(new UiPainter(_fonts, _textures));
         _flares = new FlarePainter(_textures);
         _maxSamples = GlFramebuffers.GetInt(GlFramebuffers.MaxSamples);
         _workStart = System.Diagnostics.Stopwatch.GetTimestamp();
@@ -88,6 +88,9 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
 
     /// <summary>Copies the next finished frame (top-down rows) into <paramref name="into"/>, which must be
     /// the window's size; for tests, screenshots and benchmarks.</summary>
+    /// <summary>The widgets' layer (for tests and benchmarks).</summary>
+    internal UiLayer Ui => _ui;
+
     public void CaptureNextFrame(ImageBuffer into) => _captureInto = into;
 
     public void RenderFrame(World world)
@@ -490,6 +493,7 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
         _shaders.Dispose();
         _screen?.Dispose();
         _probes?.Dispose();
+        _ui.Dispose();
         _log.Info("Renderer closed.");
     }
 }

@@ -11,6 +11,25 @@ internal static class Shapes
     private const int Triangles = 0x0004;
     private const int CornerSegments = 7;
 
+    /// <summary>Where the shapes drawn land is marked here while the UI is painted into a kept picture
+    /// (the main thread's UI pass only); null otherwise.</summary>
+    internal static CoverMask? Cover { get; set; }
+
+    /// <summary>Marks the box of <paramref name="r"/> turned by <paramref name="rotationDegrees"/> about its centre as drawn on.</summary>
+    internal static void MarkCovered(ScreenRect r, float rotationDegrees = 0f)
+    {
+        if (Cover is not { } cover)
+        {
+            return;
+        }
+
+        var (sin, cos) = MathF.SinCos(rotationDegrees * (MathF.PI / 180f));
+        var hw = (MathF.Abs(r.Width * cos) + MathF.Abs(r.Height * sin)) * 0.5f;
+        var hh = (MathF.Abs(r.Width * sin) + MathF.Abs(r.Height * cos)) * 0.5f;
+        var c = r.Center;
+        cover.Mark(c.X - hw, c.Y - hh, c.X + hw, c.Y + hh);
+    }
+
     /// <summary>Fills a rounded rectangle, <paramref name="top"/> colour at its top edge fading to <paramref name="bottom"/>.</summary>
     public static void Fill(ScreenRect r, float radius, RlColor top, RlColor bottom, float rotationDegrees = 0f)
     {
@@ -20,6 +39,7 @@ internal static class Shapes
         }
 
         radius = Math.Clamp(radius, 0f, MathF.Min(r.Width, r.Height) * 0.5f);
+        MarkCovered(r, rotationDegrees);
         var center = r.Center;
         var (sin, cos) = MathF.SinCos(rotationDegrees * (MathF.PI / 180f));
         Rlgl.CheckRenderBatchLimit((CornerSegments + 1) * 4 * 3 + 12);
@@ -100,6 +120,7 @@ internal static class Shapes
     // The ring between two rounded rectangles, the inner one inside the outer; their outline points pair up.
     private static void Band(ScreenRect outer, float outerRadius, ScreenRect inner, float innerRadius, RlColor color, float rotationDegrees = 0f)
     {
+        MarkCovered(outer, rotationDegrees);
         var center = outer.Center;
         var (sin, cos) = MathF.SinCos(rotationDegrees * (MathF.PI / 180f));
         var count = (CornerSegments + 1) * 4;

@@ -29,6 +29,13 @@ internal sealed class UiPainter
 
     public void Draw(World world)
     {
+        DrawWidgets(world);
+        DrawOverlay(world);
+    }
+
+    /// <summary>The widgets and the open dropdown list, without the overlay GUI.</summary>
+    public void DrawWidgets(World world)
+    {
         var ui = world.Ui;
         var scale = ui.Scale;
         var order = ui.DrawOrder;
@@ -78,8 +85,6 @@ internal sealed class UiPainter
         {
             DrawOpenList(world, open, scale);
         }
-
-        DrawOverlay(world, scale);
     }
 
     private void DrawImage(UiImage img, ScreenRect r, float scale)
@@ -139,6 +144,7 @@ internal sealed class UiPainter
             ? Bridge.ToRl(region)
             : new Rectangle(region.X, tex.Texture.Height - region.Y - region.Height, region.Width, -region.Height);
         var dest = new Rectangle(shown.X + shown.Width / 2f, shown.Y + shown.Height / 2f, shown.Width, shown.Height);
+        Shapes.MarkCovered(shown, img.RotationDegrees);
         DrawTexturePro(tex.Texture, src, dest, new Vector2(shown.Width / 2f, shown.Height / 2f), img.RotationDegrees, tint);
     }
 
@@ -268,6 +274,8 @@ internal sealed class UiPainter
     private void DrawField(UiInputField f, ScreenRect r, float scale)
     {
         var radius = 8f * scale;
+        // The text and caret are clipped to the field.
+        Shapes.MarkCovered(r);
         Shapes.Fill(r, radius, Shapes.Scale(Bridge.ToRl(f.BackgroundColor), 0.8f), Bridge.ToRl(f.BackgroundColor));
         Shapes.Stroke(r, radius, MathF.Max(1f, (f.Focused ? 2f : 1.2f) * scale), f.Focused ? Accent : new RlColor(255, 255, 255, 36));
         var pad = 12f * scale;
@@ -319,9 +327,10 @@ internal sealed class UiPainter
                 TextAlign.Right => r.X + r.Width - w,
                 _ => r.X + (r.Width - w) / 2f,
             };
+            var o = shadow ? MathF.Max(1f, 1.6f * scale) : 0f;
+            MarkText(x, y, w + o, lineH + o, size);
             if (shadow)
             {
-                var o = MathF.Max(1f, 1.6f * scale);
                 TextLayout.DrawLine(font, line, new Vector2(x + o, y + o), size, shadowColor);
             }
 
@@ -330,8 +339,17 @@ internal sealed class UiPainter
         }
     }
 
-    private void DrawOverlay(World world, float scale)
+    // A line's box, with room for glyphs reaching past their advance or below the line.
+    private static void MarkText(float x, float y, float width, float height, float size)
     {
+        var pad = size * 0.25f;
+        Shapes.MarkCovered(new ScreenRect(x - pad, y - pad, width + 2f * pad, height + 2f * pad));
+    }
+
+    /// <summary>The overlay GUI the frame's overlay steps asked for, over the widgets.</summary>
+    public void DrawOverlay(World world)
+    {
+        var scale = world.Ui.Scale;
         var commands = world.OverlayGui.Commands;
         for (var i = 0; i < commands.Count; i++)
         {
@@ -383,6 +401,7 @@ internal sealed class UiPainter
         };
         var color = Bridge.ToRl(style.TextColor);
         var shadow = MathF.Max(1f, size / 28f);
+        MarkText(x, y, width + shadow, size * TextLayout.LineHeight + shadow, size);
         TextLayout.DrawLine(font, text, new Vector2(x + shadow, y + shadow), size, new RlColor(0, 0, 0, (int)(150 * style.TextColor.A)));
         TextLayout.DrawLine(font, text, new Vector2(x, y), size, color);
     }

@@ -12,8 +12,11 @@ namespace TuneGarage.Engine;
 /// the caret blinking, while a render target is shown in the UI, after <see cref="Invalidate"/>
 /// (window resized, exposed, focus changed), and at least every <see cref="RefreshSeconds"/>.
 /// A widget property the painter starts to read must be written down here too.
+/// Made for the widgets alone, the record leaves out the cameras, the pointer, the overlay GUI and the refresh: it then says
+/// whether a picture of the widgets kept from an earlier frame still shows them (<see cref="Still"/> false:
+/// they move by themselves and are drawn live).
 /// </summary>
-public sealed class ScreenChanges
+public sealed class ScreenChanges(bool widgetsOnly = false)
 {
     /// <summary>The longest a still picture goes without being drawn again (a repaint the window system
     /// asked for and the window library does not report is made good within this time).</summary>
@@ -25,6 +28,9 @@ public sealed class ScreenChanges
     private List<object?> _presentedReferences = new(32);
     private bool _invalid = true;
     private float _sinceDrawn;
+
+    /// <summary>Whether the last frame asked about showed nothing that moves by itself.</summary>
+    public bool Still { get; private set; }
 
     /// <summary>The next frame is drawn whatever it shows.</summary>
     public void Invalidate() => _invalid = true;
@@ -40,7 +46,8 @@ public sealed class ScreenChanges
         _record.Clear();
         _references.Clear();
         var still = Write(world);
-        var same = still && !_invalid && _sinceDrawn < RefreshSeconds && SameAsPresented();
+        Still = still;
+        var same = still && !_invalid && (widgetsOnly || _sinceDrawn < RefreshSeconds) && SameAsPresented();
         if (same)
         {
             return false;
@@ -84,7 +91,7 @@ public sealed class ScreenChanges
     {
         // The list the renderer walks, so a frame not drawn still lets go of cameras that were removed.
         var cameras = world.Rendering.CamerasInDrawOrder();
-        for (var i = 0; i < cameras.Count; i++)
+        for (var i = 0; i < cameras.Count && !widgetsOnly; i++)
         {
             if (cameras[i].IsLive)
             {
@@ -100,13 +107,16 @@ public sealed class ScreenChanges
         // The quality level sets how shrunk images are filtered.
         Add(display.QualityLevel);
         Add(ui.Scale);
-        Add(world.Input.PointerPosition);
-        if (!AddTexture(display.CursorImage))
+        if (!widgetsOnly)
         {
-            return false;
-        }
+            Add(world.Input.PointerPosition);
+            if (!AddTexture(display.CursorImage))
+            {
+                return false;
+            }
 
-        Add(display.CursorHotSpot);
+            Add(display.CursorHotSpot);
+        }
         var order = ui.DrawOrder;
         for (var i = 0; i < order.Count; i++)
         {
@@ -133,6 +143,11 @@ public sealed class ScreenChanges
                 Add(ui.OptionRect(open, i));
                 Add(open.ShownOption(i));
             }
+        }
+
+        if (widgetsOnly)
+        {
+            return true;
         }
 
         var commands = world.OverlayGui.Commands;

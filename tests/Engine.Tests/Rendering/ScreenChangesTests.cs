@@ -11,7 +11,7 @@ public class ScreenChangesTests
     {
         public readonly ScriptedInput Input = new();
         public readonly World World;
-        public readonly ScreenChanges Changes = new();
+        public readonly ScreenChanges Changes;
         public readonly UiImage Picture;
         public readonly UiImage Panel;
         public readonly UiLabel Label;
@@ -22,8 +22,9 @@ public class ScreenChangesTests
         public readonly UiInputField Field;
         public readonly Texture Texture;
 
-        public Fixture()
+        public Fixture(bool widgetsOnly = false)
         {
+            Changes = new ScreenChanges(widgetsOnly);
             World = HeadlessHost.Create(input: Input);
             var canvas = World.Graph.CreateObject("canvas").AddComponent<UiCanvas>();
             Texture = new Texture("backdrop", new ImageBuffer(8, 8));
@@ -155,6 +156,39 @@ public class ScreenChangesTests
         f.Picture.Sprite = new Sprite("target", new RenderTexture("target", 8, 8));
         Assert.True(f.Next());
         Assert.True(f.Next());
+    }
+
+    [Fact]
+    public void The_widgets_alone_stay_still_under_a_live_scene_a_moving_pointer_the_overlay_and_time_yet_see_every_change()
+    {
+        var f = new Fixture(widgetsOnly: true);
+        f.World.Graph.CreateObject("camera").AddComponent<Camera>();
+        f.Settle();
+
+        // Not over a widget: the pointer is drawn live, apart from the widgets' picture, as is the overlay.
+        f.Input.MovePointer(6f, 5f);
+        f.World.Graph.CreateObject("overlay").AddComponent<OverlayLabel>();
+        for (var i = 0; i < 40; i++)
+        {
+            Assert.False(f.Next());
+        }
+
+        Assert.True(f.Changes.Still);
+        f.Label.Text = "GARAGE";
+        Assert.True(f.Next());
+        Assert.False(f.Next());
+
+        // A render target shown as an image moves by itself; once it is gone the picture is painted again.
+        var backdrop = f.Picture.Sprite;
+        f.Picture.Sprite = new Sprite("target", new RenderTexture("target", 8, 8));
+        Assert.True(f.Next());
+        Assert.False(f.Changes.Still);
+        Assert.True(f.Next());
+        f.Picture.Sprite = backdrop;
+        Assert.True(f.Next());
+        Assert.True(f.Changes.Still);
+        Assert.False(f.Next());
+        Assert.Empty(f.World.Faults);
     }
 
     [Fact]
