@@ -6,7 +6,7 @@ namespace VelmoraV2;
 /// <summary>
 /// Makes a flat surface a mirror: each time a camera is about to draw the surface's object, the scene
 /// is drawn once more, mirrored in the surface's plane (through the object's position, its up direction
-/// as normal), from a hidden camera kept for that viewing camera, into one shared 512 × 512 target that
+/// as normal), from a hidden camera kept for that viewing camera, into its own 512 × 512 target that
 /// the surface's materials read as "_ReflectionTex". A class-wide flag (one per world) stops a mirror
 /// seen in a mirror from rendering again while a pass runs. Layer 4 is never reflected.
 /// </summary>
