@@ -52,14 +52,31 @@ public static class GraphicsPresets
             world.Graph.ActivateObject(probe.Object, all);
         }
 
-        var mirrors = new List<PlanarReflection>();
-        world.Graph.FindObjectsOfType(mirrors);
-        foreach (var mirror in mirrors)
+        var mirrorsOn = !off && preset != "nomirrors";
+        foreach (var mirror in Mirrors(world))
         {
-            mirror.Enabled = !off && preset != "nomirrors";
+            mirror.Enabled = mirrorsOn;
+            if (mirror.IsLive != mirrorsOn && mirror.Object.ActiveInHierarchy)
+            {
+                throw new InvalidOperationException($"The mirror on '{mirror.Object.Name}' did not switch {(mirrorsOn ? "on" : "off")}.");
+            }
         }
 
         return true;
+    }
+
+    /// <summary>The scene's planar mirrors, switched off ones too: a search of the scene graph finds
+    /// live components only, so a mirror switched off once would never be found to switch on again
+    /// (and every later figure would be taken without it).</summary>
+    public static List<PlanarReflection> Mirrors(World world)
+    {
+        var mirrors = new List<PlanarReflection>();
+        foreach (var root in world.ActiveScene.RootObjects)
+        {
+            SceneGraph.FindComponentsInChildren(root, mirrors);
+        }
+
+        return mirrors;
     }
 
     private static void SetEnabled(Component? c, bool on)

@@ -112,9 +112,8 @@ public static class WindowBenchmark
         }
     }
 
-    // Each left out alone; the difference to the whole frame is that stage's cost. The mirrors are not
-    // among them: switched off and on again in a running garage they come back cheaper than the first
-    // ones were, which would spoil every later round's whole frame (the "nomirrors" preset measures them).
+    // Each left out alone; the difference to the whole frame is that stage's cost. The mirrors are
+    // switched by the list of all of them, off ones included, so they do come back on.
     private static Variant[] StageVariants() =>
     [
         new("without bloom", (w, on) => Skip(w, ScreenStages.Bloom, on)),
@@ -138,6 +137,13 @@ public static class WindowBenchmark
             }
         }),
         new("without UI", (w, on) => Skip(w, ScreenStages.Ui, on)),
+        new("without mirrors", (w, on) =>
+        {
+            foreach (var mirror in GraphicsPresets.Mirrors(w.World))
+            {
+                mirror.Enabled = !on;
+            }
+        }),
         new($"+{SwitchesMeasured} target switches", (w, on) => w.Renderer.Screen.ExtraTargetSwitches = on ? SwitchesMeasured : 0),
     ];
 
