@@ -94,7 +94,8 @@ public static class SoundInstaller
             return;
         }
 
-        Mute(world, canvas, TopLeft, new Vector2(244f, 14f));
+        // In the top bar itself, so whatever covers or hides the bar (the livery painter) takes the switch too.
+        Mute(world, canvas.FindChild("TopBar") ?? canvas, TopLeft, new Vector2(244f, 14f));
         SectionTitle(world, panels.SoundTab, "MUSIC", new Vector2(0f, 0f), 440f);
         var slider = SliderRow(world, panels.SoundTab, "MusicVolume", "Volume", new Vector2(0f, 44f), 430f, 0f, 1f, Accent);
         BindVolume(slider);

@@ -33,6 +33,7 @@ public sealed class PainterInGarageTests
         var garageTopBar = garage.Canvas.FindChild("TopBar")!;
         Assert.False(garageTopBar.ActiveInHierarchy);
         Assert.False(garage.Selector.MoneyText!.Object.ActiveInHierarchy);
+        Assert.False(garage.Canvas.FindChild("Mute")!.ActiveInHierarchy);
 
         // Find a point of the screen over the car body, then tap it twice (Classic: aim, then stamp).
         var input = HeadlessHost.InputOf(world);
