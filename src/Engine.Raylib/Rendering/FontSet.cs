@@ -32,7 +32,9 @@ internal sealed unsafe class FontSet : IDisposable
     private readonly GameLog _log;
     private readonly Preparation _faces;
     // The faces uploaded so far, by pattern; a face's atlas is uploaded on its first use.
-    private readonly RlFont?[] _uploaded = new RlFont?[3];
+    private readonly RlFont?[] _uploaded = new RlFont?[Patterns.Length];
+    // Every face before this one is uploaded: once all are, the frames' call finds so by one test.
+    private int _firstPending;
 
     /// <summary>Starts finding and rasterising the faces on worker threads (no GL is needed for that),
     /// so it overlaps whatever the caller does next, opening the window say. The next set made takes them.</summary>
@@ -55,21 +57,18 @@ internal sealed unsafe class FontSet : IDisposable
     /// was not; false when nothing was uploaded, so the caller's frame may do other work.</summary>
     public bool UploadPending()
     {
-        for (var i = 0; i < _uploaded.Length; i++)
+        while (_firstPending < _uploaded.Length && _uploaded[_firstPending] != null)
         {
-            if (_uploaded[i] == null)
-            {
-                if (!_faces.Face(i).IsCompleted)
-                {
-                    return false;
-                }
-
-                _ = Face(i);
-                return true;
-            }
+            _firstPending++;
         }
 
-        return false;
+        if (_firstPending == _uploaded.Length || !_faces.Face(_firstPending).IsCompleted)
+        {
+            return false;
+        }
+
+        _ = Face(_firstPending);
+        return true;
     }
 
     /// <summary>Whether only the built-in font was found.</summary>
