@@ -1,4 +1,5 @@
 using System.Runtime;
+using TuneGarage.Engine;
 
 namespace TuneGarage.Desktop;
 
@@ -34,7 +35,7 @@ internal static class StartProfile
 
     /// <summary>The folder the list lives in; a relative <c>XDG_CACHE_HOME</c> is ignored, as the XDG rules say.</summary>
     internal static string Folder(string? cacheHome, string home) =>
-        Path.Combine(!string.IsNullOrEmpty(cacheHome) && Path.IsPathRooted(cacheHome) ? cacheHome : Path.Combine(home, ".cache"), "TuneGarage");
+        Path.Combine(!string.IsNullOrEmpty(cacheHome) && Path.IsPathRooted(cacheHome) ? cacheHome : Path.Combine(home, ".cache"), SavePaths.ProductFolder);
 
     private static string Folder()
     {
