@@ -59,6 +59,15 @@ internal sealed class BenchWindow : IDisposable
     public static int Frames(string[] args, int fallback) =>
         args.Length > 0 && int.TryParse(args[0], CultureInfo.InvariantCulture, out var f) ? Math.Max(10, f) : fallback;
 
+    /// <summary>Runs <paramref name="frames"/> frames of <paramref name="world"/> in the window.</summary>
+    public static void RunFrames(RaylibHost host, World world, int frames)
+    {
+        for (var i = 0; i < frames; i++)
+        {
+            host.RunFrame(world);
+        }
+    }
+
     public void Dispose()
     {
         World.Dispose();

@@ -32,7 +32,7 @@ public static class MirrorToggleBenchmark
             return 1;
         }
 
-        Frames(host, world, 60);
+        BenchWindow.RunFrames(host, world, 60);
         var preset = args.Length > 2 ? args[2] : "default";
         if (!GraphicsPresets.Apply(world, preset))
         {
@@ -40,7 +40,7 @@ public static class MirrorToggleBenchmark
             return 1;
         }
 
-        Frames(host, world, 60);
+        BenchWindow.RunFrames(host, world, 60);
         var mirrors = Mirrors(world).Count(m => m.IsLive);
         var stuck = false;
         Describe(world, "first set-up");
@@ -50,12 +50,12 @@ public static class MirrorToggleBenchmark
             stuck |= Report(host, world, frames, r, "as is", r == 0 ? shots : null) != mirrors;
             // Off and on again through the presets, which look the mirrors up each time.
             GraphicsPresets.Apply(world, "nomirrors");
-            Frames(host, world, 10);
+            BenchWindow.RunFrames(host, world, 10);
             GraphicsPresets.Apply(world, preset);
-            Frames(host, world, 10);
+            BenchWindow.RunFrames(host, world, 10);
             stuck |= Report(host, world, frames, r, "presets off, on", r == 0 ? shots : null) != mirrors;
             Remake(world);
-            Frames(host, world, 10);
+            BenchWindow.RunFrames(host, world, 10);
             stuck |= Report(host, world, frames, r, "re-made", r == 0 ? shots : null) != mirrors;
         }
 
@@ -110,19 +110,11 @@ public static class MirrorToggleBenchmark
         }
     }
 
-    private static void Frames(RaylibHost host, World world, int frames)
-    {
-        for (var i = 0; i < frames; i++)
-        {
-            host.RunFrame(world);
-        }
-    }
-
     private static double Measure(RaylibHost host, World world, int frames)
     {
         using var self = Process.GetCurrentProcess();
         var cpu = self.TotalProcessorTime;
-        Frames(host, world, frames);
+        BenchWindow.RunFrames(host, world, frames);
         self.Refresh();
         return (self.TotalProcessorTime - cpu).TotalMilliseconds / frames;
     }

@@ -43,7 +43,7 @@ public static class WindowBenchmark
             return 1;
         }
 
-        Frames(host, world, 60);
+        BenchWindow.RunFrames(host, world, 60);
         var preset = args.Length > 2 ? args[2] : "";
         if (preset.Length > 0 && !GraphicsPresets.Apply(world, preset))
         {
@@ -51,7 +51,7 @@ public static class WindowBenchmark
             return 1;
         }
 
-        Frames(host, world, 60);
+        BenchWindow.RunFrames(host, world, 60);
         var stages = args.Length > 3 && args[3] == "stages";
         var variants = stages ? StageVariants() : [];
         using var bare = new BareMeshLoop(world);
@@ -68,7 +68,7 @@ public static class WindowBenchmark
                 var slot = (k + Math.Max(r, 0)) % slots;
                 var cost = slot switch
                 {
-                    0 => Measure(() => Frames(host, world, frames), frames),
+                    0 => Measure(() => BenchWindow.RunFrames(host, world, frames), frames),
                     1 => Measure(() => bare.MeasureFrames(frames), frames),
                     _ => MeasureWithout(window, variants[slot - 2], frames),
                 };
@@ -150,10 +150,10 @@ public static class WindowBenchmark
     private static Cost MeasureWithout(BenchWindow window, Variant variant, int frames)
     {
         variant.Set(window, true);
-        Frames(window.Host, window.World, 10);
-        var cost = Measure(() => Frames(window.Host, window.World, frames), frames);
+        BenchWindow.RunFrames(window.Host, window.World, 10);
+        var cost = Measure(() => BenchWindow.RunFrames(window.Host, window.World, frames), frames);
         variant.Set(window, false);
-        Frames(window.Host, window.World, 10);
+        BenchWindow.RunFrames(window.Host, window.World, 10);
         return cost;
     }
 
@@ -161,14 +161,6 @@ public static class WindowBenchmark
     {
         var screen = window.Renderer.Screen;
         screen.Skipped = on ? screen.Skipped | stage : screen.Skipped & ~stage;
-    }
-
-    private static void Frames(RaylibHost host, World world, int frames)
-    {
-        for (var i = 0; i < frames; i++)
-        {
-            host.RunFrame(world);
-        }
     }
 
     // Milliseconds per frame: the process's CPU time (all threads) and the wall time.

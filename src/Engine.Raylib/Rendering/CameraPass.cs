@@ -248,7 +248,16 @@ internal sealed unsafe class CameraPass
 
             var bounds = r.Mesh.Bounds;
             var worldMatrix = r.Node.WorldMatrix;
-            if (!frustum.MaySee(bounds.Min, bounds.Max, worldMatrix) || BeyondDrawDistance(bounds, worldMatrix, eye, drawDistance))
+            if (!frustum.MaySee(bounds.Min, bounds.Max, worldMatrix))
+            {
+                continue;
+            }
+
+            // The bounding sphere, worked out once: a mesh whose sphere lies wholly beyond the quality
+            // level's draw distance is skipped, and the opaque sort key is its near side.
+            var centre = Vector3.Transform((bounds.Min + bounds.Max) * 0.5f, worldMatrix);
+            var radius = Radius(bounds, worldMatrix);
+            if (Vector3.Distance(centre, eye) - radius > drawDistance)
             {
                 continue;
             }
@@ -277,7 +286,7 @@ internal sealed unsafe class CameraPass
                 {
                     if (reach < 0f)
                     {
-                        reach = DrawItem.NearSide(eye, Vector3.Transform((bounds.Min + bounds.Max) * 0.5f, worldMatrix), Radius(bounds, worldMatrix));
+                        reach = DrawItem.NearSide(eye, centre, radius);
                     }
 
                     item.Distance = reach;
@@ -332,13 +341,6 @@ internal sealed unsafe class CameraPass
         Rlgl.EnableScissorTest();
         Rlgl.Scissor(x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
         return true;
-    }
-
-    // The quality level's draw distance: a mesh whose bounding sphere lies wholly beyond it is skipped.
-    private static bool BeyondDrawDistance(Aabb bounds, in Matrix4x4 world, Vector3 eye, float drawDistance)
-    {
-        var centre = Vector3.Transform((bounds.Min + bounds.Max) * 0.5f, world);
-        return Vector3.Distance(centre, eye) - Radius(bounds, world) > drawDistance;
     }
 
     // The bounding sphere's radius of local bounds under a world matrix (its largest axis scale).
