@@ -36,9 +36,11 @@ internal sealed class UiLayer : IDisposable
     {
         var width = GetScreenWidth();
         var height = GetScreenHeight();
-        var changed = _changes.MustDraw(world, 0f);
-        // A window whose pixels are not its screen units (a high-density display) keeps to painting live.
-        if (!Kept || !_changes.Still || width <= 0 || height <= 0 || width != GetRenderWidth() || height != GetRenderHeight())
+        // A window whose pixels are not its screen units (a high-density display) keeps to painting live,
+        // and then no record of the widgets is written: nothing would read it.
+        var kept = Kept && width > 0 && height > 0 && width == GetRenderWidth() && height == GetRenderHeight();
+        var changed = kept && _changes.MustDraw(world, 0f);
+        if (!kept || !_changes.Still)
         {
             _changes.Invalidate();
             Painted++;
