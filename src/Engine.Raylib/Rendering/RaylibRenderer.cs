@@ -86,11 +86,11 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
     /// <summary>Whether a GPU copy of the texture with this id is held.</summary>
     internal bool HoldsTexture(int textureId) => _textures.Holds(textureId);
 
-    /// <summary>Copies the next finished frame (top-down rows) into <paramref name="into"/>, which must be
-    /// the window's size; for tests, screenshots and benchmarks.</summary>
     /// <summary>The widgets' layer (for tests and benchmarks).</summary>
     internal UiLayer Ui => _ui;
 
+    /// <summary>Copies the next finished frame (top-down rows) into <paramref name="into"/>, which must be
+    /// the window's size; for tests, screenshots and benchmarks.</summary>
     public void CaptureNextFrame(ImageBuffer into) => _captureInto = into;
 
     public void RenderFrame(World world)
