@@ -101,7 +101,7 @@ public static class WindowBenchmark
         var s = screen.Settings;
         var cameras = window.World.Rendering.Cameras;
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"window-bench: pipeline: scene target {screen.Width}x{screen.Height} {(s.Hdr ? "half float" : "8-bit")}, {screen.Samples} samples, bloom levels {screen.BloomLevelsUsed}, temporal {s.Temporal}; live screen cameras {cameras.Count(c => c.IsLive && c.Target == null)}, live target cameras {cameras.Count(c => c.IsLive && c.Target != null)}"));
+            $"window-bench: pipeline: scene target {screen.Width}x{screen.Height} {(screen.Toned ? "8-bit after the tone curve" : s.Hdr ? "half float" : "8-bit")}, {screen.Samples} samples, bloom levels {screen.BloomLevelsUsed}, temporal {s.Temporal}; live screen cameras {cameras.Count(c => c.IsLive && c.Target == null)}, live target cameras {cameras.Count(c => c.IsLive && c.Target != null)}"));
         for (var v = 0; v < variants.Length; v++)
         {
             var c = Median(parts[v]);
@@ -119,6 +119,7 @@ public static class WindowBenchmark
         new("without bloom", (w, on) => Skip(w, ScreenStages.Bloom, on)),
         new("without tone map", (w, on) => Skip(w, ScreenStages.ToneMap, on)),
         new("without scene target", (w, on) => Skip(w, ScreenStages.SceneTarget, on)),
+        new("HDR scene target, composite", (w, on) => Skip(w, ScreenStages.StageTone, on)),
         new("8-bit scene target", (w, on) =>
         {
             foreach (var cam in w.World.Rendering.Cameras)

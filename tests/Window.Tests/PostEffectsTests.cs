@@ -2,6 +2,7 @@ using System.Numerics;
 using TuneGarage.Engine;
 using TuneGarage.Engine.Geometry;
 using TuneGarage.Engine.Media;
+using TuneGarage.Engine.Raylib;
 using TuneGarage.Game.Content;
 using VelmoraV2;
 
@@ -66,6 +67,107 @@ public sealed class PostEffectsTests(WindowFixture window)
         }
 
         Assert.Equal(0, differing);
+        Assert.Empty(world.Faults);
+    }
+
+    [WindowFact]
+    public void AnHdrFrameTonedInItsStagesShowsWhatTheCompositeShows()
+    {
+        using var world = window.NewWorld();
+        var cam = Camera(world, new Vector3(0f, 0f, 5f), Vector3.Zero);
+        cam.Object.AddComponent<PostProcessLayer>();
+        var bloom = new BloomSettings { Threshold = 2f, Intensity = 1.5f };
+        world.Graph.CreateObject("Volume").AddComponent<PostProcessVolume>(v => v.SharedProfile = new PostProcessProfile { Bloom = bloom });
+        // Light across the curve: below its shoulder, on it, and far past white, with a glow round the bright one.
+        Quad(world, "Dim", new Vector3(-1.6f, 0.6f, 0f), 0.6f, 0.5f, Unlit(new ColorF(0.4f, 0.3f, 0.2f), ColorF.Black));
+        Quad(world, "Shoulder", new Vector3(1.6f, 0.6f, 0f), 0.6f, 0.5f, Unlit(new ColorF(0.95f, 0.95f, 0.95f), ColorF.Black));
+        Quad(world, "Strip", Vector3.Zero, 0.12f, 1.6f, Unlit(new ColorF(1f, 1f, 1f), new ColorF(2f, 2f, 2f)));
+
+        var straight = Shot(world);
+        Assert.True(window.Renderer!.Screen.Toned);
+        Assert.False(window.Renderer.Screen.IntoWindow);
+        window.Renderer.Screen.Skipped = ScreenStages.StageTone;
+        var throughTarget = Shot(world);
+        window.Renderer.Screen.Skipped = ScreenStages.None;
+        Assert.False(window.Renderer.Screen.Toned);
+
+        // By hand: 0.4, 0.3, 0.2 stay as drawn; 0.95 (too dim to bloom) comes out as 0.6 + 0.4 (1 - e^-0.875)
+        // = 0.833, 212.5 of 255.
+        foreach (var shot in new[] { straight, throughTarget })
+        {
+            var dim = At(shot, cam, new Vector3(-1.6f, 0.6f, 0f));
+            Assert.True(Math.Abs(dim.R - 102) <= 2 && Math.Abs(dim.G - 77) <= 2 && Math.Abs(dim.B - 51) <= 2, $"the dim quad shows {dim}");
+            var shoulder = At(shot, cam, new Vector3(1.6f, 0.6f, 0f));
+            Assert.True(Math.Abs(shoulder.R - 212.5) <= 2, $"the quad on the shoulder shows {shoulder}");
+        }
+
+        // Every pixel within 6 of 255 of the scene target's picture, the glow round the strip included (light
+        // the window shows as nearly white is known to the bloom only roughly).
+        var worst = 0;
+        for (var i = 0; i < straight.Pixels.Length; i++)
+        {
+            worst = Math.Max(worst, Math.Abs(straight.Pixels[i] - throughTarget.Pixels[i]));
+        }
+
+        Assert.True(worst <= 6, $"pixels differ by up to {worst}");
+        var (cx, cy) = (WindowFixture.Width / 2, WindowFixture.Height / 2);
+        Assert.True(Brightness(straight, cx + 14, cy) > 20, $"beside the strip: {Brightness(straight, cx + 14, cy)}");
+
+        // Without bloom the curve is all there is to it, and the cameras draw straight into the window.
+        bloom.Active = false;
+        var unbloomed = Shot(world);
+        Assert.True(window.Renderer.Screen.Toned && window.Renderer.Screen.IntoWindow);
+        Assert.True(Math.Abs(At(unbloomed, cam, new Vector3(1.6f, 0.6f, 0f)).R - 212.5) <= 2);
+        Assert.True(Brightness(unbloomed, cx + 14, cy) < 15, "no glow without bloom");
+        Assert.Empty(world.Faults);
+    }
+
+    [WindowFact]
+    public void TheGarageTonedInItsStagesShowsWhatTheCompositeShows()
+    {
+        using var world = window.NewWorld();
+        GameScenes.RegisterAll(world);
+        Assert.True(world.Scenes.LoadNow("TuningScene"));
+        for (var i = 0; i < 20; i++)
+        {
+            window.Window.RunFrame(world);
+        }
+
+        // Still, so both pictures show the same moment: the turntable turns a step every frame.
+        world.Clock.TimeScale = 0f;
+        var turning = new List<TuneGarage.Game.Shell.CarContainerAnimation>();
+        world.Graph.FindObjectsOfType(turning);
+        turning.ForEach(t => t.Enabled = false);
+
+        var straight = Shot(world);
+        Assert.True(window.Renderer!.Screen.Toned);
+        window.Renderer.Screen.Skipped = ScreenStages.StageTone;
+        var throughTarget = Shot(world);
+        window.Renderer.Screen.Skipped = ScreenStages.None;
+
+        // Transparent things blend after the curve now, not before it: the edges of the 3D text and of
+        // the glass, and the glows, come out a little darker. Measured: 0.4 of 255 off on average, 0.7 %
+        // of the pixels more than 8 off, 37 at most.
+        long total = 0;
+        var over8 = 0;
+        var worst = 0;
+        for (var i = 0; i < straight.Pixels.Length; i += 4)
+        {
+            var d = 0;
+            for (var k = 0; k < 3; k++)
+            {
+                d = Math.Max(d, Math.Abs(straight.Pixels[i + k] - throughTarget.Pixels[i + k]));
+            }
+
+            total += d;
+            over8 += d > 8 ? 1 : 0;
+            worst = Math.Max(worst, d);
+        }
+
+        var pixels = straight.Pixels.Length / 4.0;
+        Assert.True(total / pixels < 0.8, $"pixels differ by {total / pixels:F2} on average");
+        Assert.True(over8 / pixels < 0.015, $"{over8 * 100 / pixels:F2} % of the pixels differ by more than 8");
+        Assert.True(worst <= 64, $"pixels differ by up to {worst}");
         Assert.Empty(world.Faults);
     }
 
@@ -318,6 +420,12 @@ public sealed class PostEffectsTests(WindowFixture window)
             r.SharedMaterial = material;
         });
         return o;
+    }
+
+    private static Color32 At(ImageBuffer shot, Camera cam, Vector3 world)
+    {
+        var p = cam.WorldToScreenPoint(world, out _);
+        return shot.GetPixel((int)p.X, (int)p.Y);
     }
 
     private static int Brightness(ImageBuffer shot, int x, int y)

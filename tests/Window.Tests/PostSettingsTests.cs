@@ -66,6 +66,44 @@ public sealed class PostSettingsTests
         Assert.Equal(direct, ScreenPipeline.DrawsDirect(s, w, h, 1280, 720));
     }
 
+    [Theory]
+    // what is on besides HDR -> whether the stages can end with the tone curve (no effect reads the scene
+    // before the curve but bloom, which can be taken after it)
+    [InlineData("nothing", true, true)]
+    [InlineData("bloom", true, true)]
+    [InlineData("no hdr", false, false)]
+    [InlineData("samples", true, false)]
+    [InlineData("temporal", true, false)]
+    [InlineData("blur", true, false)]
+    [InlineData("contrast", true, false)]
+    public void Only_bloom_and_the_tone_curve_let_the_stages_end_with_the_curve(string on, bool hdr, bool toned)
+    {
+        var s = new PostSettings
+        {
+            Hdr = hdr,
+            Samples = on == "samples" ? 4 : 0,
+            Temporal = on == "temporal",
+            BloomIntensity = on == "bloom" ? 0.8f : 0f,
+            BlurAmount = on == "blur" ? 1f : 0f,
+            Grade = on == "contrast" ? new System.Numerics.Vector3(1.12f, 1f, 0f) : new System.Numerics.Vector3(1f, 1f, 0f),
+        };
+
+        Assert.Equal(toned, s.TonesInStages);
+    }
+
+    [Theory]
+    // scene light -> what the tone curve shows, worked by hand: 0.6 + 0.4 (1 - e^-((c - 0.6) / 0.4))
+    [InlineData(0f, 0f)]
+    [InlineData(0.45f, 0.45f)]
+    [InlineData(0.6f, 0.6f)]
+    [InlineData(1f, 0.852848f)]
+    [InlineData(2.6f, 0.997305f)]
+    [InlineData(-0.5f, 0f)]
+    public void The_tone_curve_leaves_light_below_its_shoulder_as_it_is_and_rolls_brighter_light_towards_white(float light, float shown)
+    {
+        Assert.Equal(shown, PostShaders.Shoulder(light), 5);
+    }
+
     [Fact]
     public void A_camera_with_every_effect_off_draws_straight_into_the_window()
     {

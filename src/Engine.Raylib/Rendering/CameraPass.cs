@@ -60,6 +60,10 @@ internal sealed unsafe class CameraPass
         _flatPainter = new FlatPainter(textures, fonts);
     }
 
+    /// <summary>For screen passes that end with the tone curve: the shader the flat things draw with (the
+    /// mesh stages then end with the curve too); null otherwise.</summary>
+    public Shader? ToneShader { get; set; }
+
     public void Draw(World world, Camera cam, int width, int height) =>
         Draw(world, cam, width, height, cam.ProjectionMatrix, PassKind.Target);
 
@@ -67,7 +71,8 @@ internal sealed unsafe class CameraPass
     /// anti-aliasing). A probe capture shows no probe and no planar mirror: it would read what it writes.</summary>
     public void Draw(World world, Camera cam, int width, int height, in Matrix4x4 projection, PassKind kind)
     {
-        ClearFor(cam, width, height);
+        var tone = kind == PassKind.Screen ? ToneShader : null;
+        ClearFor(cam, width, height, tone);
         _flatPainter.BeginPass();
         BeginView(projection, cam.ViewMatrix);
         Rlgl.EnableDepthMask();
@@ -89,6 +94,12 @@ internal sealed unsafe class CameraPass
             _unlit.SetScene(_lighting);
             _foliage.SetScene(_lighting);
             _water.SetScene(_lighting);
+            var toned = tone != null;
+            _litNow.SetToneMap(toned);
+            _glassNow.SetToneMap(toned);
+            _unlit.SetToneMap(toned);
+            _foliage.SetToneMap(toned);
+            _water.SetToneMap(toned);
             _foliage.SetGlobals(world.Rendering.Globals);
             _water.SetGlobals(world.Rendering.Globals);
             var probe = kind == PassKind.Capture ? null : ReflectionProbe.Nearest(world, cam.Node.WorldPosition);
@@ -122,6 +133,11 @@ internal sealed unsafe class CameraPass
             }
 
             Rlgl.DisableDepthMask();
+            if (tone is { } flat)
+            {
+                BeginShaderMode(flat);
+            }
+
             _flatPainter.DrawGlows(world, cam);
             Rlgl.DisableBackfaceCulling();
             foreach (var item in _transparent)
@@ -150,6 +166,11 @@ internal sealed unsafe class CameraPass
             _opaque.Clear();
             _transparent.Clear();
             _flat.Clear();
+            if (tone != null)
+            {
+                EndShaderMode();
+            }
+
             Rlgl.DrawRenderBatchActive();
             GlNative.PolygonOffset(false);
             _flatPainter.EndPass();
@@ -188,11 +209,11 @@ internal sealed unsafe class CameraPass
         Rlgl.LoadIdentity();
     }
 
-    private void ClearFor(Camera cam, int width, int height)
+    private void ClearFor(Camera cam, int width, int height, Shader? tone)
     {
         if (cam.ClearFrom is { } from && from != cam.Target)
         {
-            CopyTarget(from, width, height);
+            CopyTarget(from, width, height, tone);
             return;
         }
 
@@ -204,10 +225,10 @@ internal sealed unsafe class CameraPass
         switch (cam.Clear)
         {
             case CameraClear.Color:
-                ClearBackground(Bridge.ToRl(cam.ClearColor));
+                ClearBackground(Bridge.ToRl(Toned(cam.ClearColor, tone)));
                 if (cam.Sky)
                 {
-                    DrawRectangleGradientV(0, 0, width, height, Bridge.ToRl(cam.SkyTop), Bridge.ToRl(cam.SkyHorizon));
+                    DrawRectangleGradientV(0, 0, width, height, Bridge.ToRl(Toned(cam.SkyTop, tone)), Bridge.ToRl(Toned(cam.SkyHorizon, tone)));
                 }
 
                 break;
@@ -220,16 +241,34 @@ internal sealed unsafe class CameraPass
 
     // The other target's pixels as they are, alpha included: drawn over the whole target without
     // blending, the way GL stores it (the negative source height), so the copy matches it row for row.
-    private void CopyTarget(RenderTexture from, int width, int height)
+    private void CopyTarget(RenderTexture from, int width, int height, Shader? tone)
     {
         var source = _textures.Target(from).Texture;
         Rlgl.DrawRenderBatchActive();
         GlNative.ClearDepth();
         Rlgl.DisableColorBlend();
+        if (tone is { } flat)
+        {
+            BeginShaderMode(flat);
+        }
+
         DrawTexturePro(source, new Rectangle(0, 0, source.Width, -source.Height), new Rectangle(0, 0, width, height), Vector2.Zero, 0f, Color.White);
+        if (tone != null)
+        {
+            EndShaderMode();
+        }
+
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableColorBlend();
     }
+
+    // A clear colour as the tone curve shows it, when the pass draws with the curve (the sky's gradient
+    // is then blended between its two ends after the curve, a hair off it in between).
+    private static ColorF Toned(ColorF c, Shader? tone) =>
+        tone == null ? c : new ColorF(ClearToned(c.R), ClearToned(c.G), ClearToned(c.B), c.A);
+
+    // A clear writes 8-bit colour even into a half-float target, so the curve meets it clamped to white.
+    private static float ClearToned(float c) => PostShaders.Shoulder(MathF.Min(c, 1f));
 
     private void Collect(World world, Camera cam, float drawDistance)
     {

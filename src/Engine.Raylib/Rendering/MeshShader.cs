@@ -36,11 +36,12 @@ internal sealed unsafe class MeshShader : IDisposable
     private int _globalsVersion = -1;
     private readonly int _envStrength;
     private readonly int _planarStrength;
+    private readonly int _toneMap;
     private readonly Texture2D _blackCube;
 
     public MeshShader(string fragment, string vertex = ShaderSources.MeshVertex)
     {
-        Shader = LoadShaderFromMemory(vertex, fragment);
+        Shader = LoadShaderFromMemory(vertex, ShaderSources.ToneHooked(fragment));
         Material = LoadMaterialDefault();
         Material.Shader = Shader;
         _mainSt = GetShaderLocation(Shader, "mainST");
@@ -68,6 +69,7 @@ internal sealed unsafe class MeshShader : IDisposable
         _worldLightDir = GetShaderLocation(Shader, "worldLightDir");
         _envStrength = GetShaderLocation(Shader, "envStrength");
         _planarStrength = GetShaderLocation(Shader, "planarStrength");
+        _toneMap = GetShaderLocation(Shader, "toneMap");
         // The probe's cube map and a planar mirror's image ride on material map slots the drawing
         // library binds on every draw (cube maps as cube maps).
         var env = GetShaderLocation(Shader, "envMap");
@@ -103,6 +105,17 @@ internal sealed unsafe class MeshShader : IDisposable
     public RlMaterial Material;
 
     public bool IsValid => Shader.Id > 0 && IsShaderValid(Shader);
+
+    /// <summary>Per camera pass: whether the stage ends with the tone curve (a screen frame whose only
+    /// effects are bloom and the curve) or leaves light as it is (a half-float scene target, a mirror's or
+    /// a probe's image).</summary>
+    public void SetToneMap(bool on)
+    {
+        if (_toneMap >= 0)
+        {
+            SetShaderValue(Shader, _toneMap, on ? 1 : 0, ShaderUniformDataType.Int);
+        }
+    }
 
     /// <summary>Per camera: where it looks from, the lights, the sky the reflections show, the fog.</summary>
     public void SetScene(in SceneLighting l)

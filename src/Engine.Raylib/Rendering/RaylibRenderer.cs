@@ -319,11 +319,14 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
 
         // Straight into the window, its pixels are only what the cameras draw: start from black, as the
         // composite would. Through the scene target the composite covers every pixel, so no clear.
-        var direct = _screen.Direct;
+        var direct = _screen.IntoWindow;
         if (direct)
         {
             ClearBackground(Black);
         }
+
+        // Screen passes whose only effects are bloom and the curve end with the curve themselves.
+        _pass.ToneShader = _screen.Toned ? _screen.ToneShader : null;
 
         for (var i = 0; i < cameras.Count; i++)
         {
@@ -355,6 +358,7 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
             }
         }
 
+        _pass.ToneShader = null;
         _screen.EndFrame(main, windowWidth, windowHeight);
         for (var i = 0; i < cameras.Count; i++)
         {

@@ -9,6 +9,20 @@ internal static class ShaderSources
     /// most of what a lit pixel costs a software rasteriser.</summary>
     public static string Mirrored(string fragment) => fragment.Replace("#version 330\n", "#version 330\n#define MIRRORED\n", StringComparison.Ordinal);
 
+    /// <summary>A fragment stage that can end with the tone curve ("toneMap" 1), for a frame whose only
+    /// effects are bloom and the curve: the stage's own main runs first, then the curve on its colour.
+    /// With "toneMap" 0 it is the stage as written.</summary>
+    public static string ToneHooked(string fragment) =>
+        fragment.Replace("void main()", "void shadedMain()", StringComparison.Ordinal) + PostShaders.ToneCurve + """
+
+        uniform int toneMap;
+        void main()
+        {
+            shadedMain();
+            if (toneMap == 1) finalColor.rgb = shoulder(max(finalColor.rgb, 0.0));
+        }
+        """;
+
     // Per-vertex point lights: diffuse only, worked out at the corners and blended across the face,
     // for the lamps far enough away that per-pixel detail would not show. Shared by both lit vertex stages.
     private const string VertexLights = """

@@ -23,6 +23,7 @@ internal sealed class BloomChain : IDisposable
     private readonly PostPass _downsample;
     private readonly PostPass _upsample;
     private readonly int _curve;
+    private readonly int _block;
     private readonly int _base;
     private readonly int _scatter;
 
@@ -32,6 +33,7 @@ internal sealed class BloomChain : IDisposable
         _downsample = downsample;
         _upsample = upsample;
         _curve = prefilter.Location("curve");
+        _block = prefilter.Location("block");
         _base = upsample.Location("baseTex");
         _scatter = upsample.Location("scatter");
         for (var i = 0; i < MaxLevels; i++)
@@ -66,12 +68,13 @@ internal sealed class BloomChain : IDisposable
     /// shaders unpack it, or null when the source is too small for any level.</summary>
     public Texture2D? Run(ColorTarget source, int levels, float threshold, float scatter)
     {
-        var (n, divisor) = Plan(source.Width, source.Height, levels);
+        var (w, h) = (source.Width, source.Height);
+        var (n, divisor) = Plan(w, h, levels);
         for (var i = 0; i < n; i++)
         {
             var d = divisor << i;
-            _down[i].Ensure(source.Width / d, source.Height / d, false, false);
-            _up[i].Ensure(source.Width / d, source.Height / d, false, false);
+            _down[i].Ensure(w / d, h / d, false, false);
+            _up[i].Ensure(w / d, h / d, false, false);
         }
 
         LevelsUsed = n;
@@ -83,6 +86,8 @@ internal sealed class BloomChain : IDisposable
         var knee = MathF.Max(threshold * 0.5f, 0.0001f);
         _prefilter.Begin(_down[0]);
         _prefilter.Set(_curve, new Vector4(threshold, knee, knee * 2f, 0.25f / knee));
+        // A prefilter that reads each texel of the block under its pixel on its own needs the block's size.
+        _prefilter.Set(_block, divisor);
         _prefilter.Draw(source.Texture, source.Texture, _down[0].Width, _down[0].Height);
         for (var i = 1; i < n; i++)
         {

@@ -18,7 +18,28 @@ internal static class PostShaders
         // above white. Each pass decodes what it reads, filters in linear light and encodes what it writes.
         vec3 unpackLight(vec4 e) { return e.rgb / max(1.0 - e.rgb, vec3(1.0 / 64.0)); }
         vec4 packLight(vec3 c) { c = clamp(c, 0.0, 63.0); return vec4(c / (1.0 + c), 1.0); }
+        """ + ToneCurve;
+
+    /// <summary>The HDR tone curve, as GLSL: a shoulder that leaves everything below 0.6 as drawn and rolls
+    /// brighter light smoothly towards white. The composite applies it, and so do the mesh stages and the
+    /// flat things of a frame whose stages end with it.</summary>
+    public const string ToneCurve = """
+
+        vec3 shoulder(vec3 c)
+        {
+            const float k = 0.6;
+            vec3 over = max(c - k, 0.0);
+            return min(c, vec3(k)) + (1.0 - k) * (1.0 - exp(-over / (1.0 - k)));
+        }
         """;
+
+    /// <summary>The tone curve on the CPU, for the colours a pass clears with.</summary>
+    public static float Shoulder(float c)
+    {
+        const float k = 0.6f;
+        var over = MathF.Max(c - k, 0f);
+        return MathF.Min(MathF.Max(c, 0f), k) + (1f - k) * (1f - MathF.Exp(-over / (1f - k)));
+    }
 
     // Half-size copy of what is brighter than the threshold, with a soft knee so bloom fades in rather
     // than switching on at one brightness. Four bilinear taps average a 4×4 block.
@@ -75,6 +96,77 @@ internal static class PostShaders
                    + unpackLight(texture(texture0, uv + texel * vec2(-1.0, 1.0)))
                    + unpackLight(texture(texture0, uv + texel * vec2(1.0, 1.0)));
             finalColor = packLight(mix(unpackLight(texture(baseTex, uv)), t * 0.125, scatter));
+        }
+        """;
+
+    // The prefilter for a frame whose stages end with the tone curve: its scene target holds light after
+    // the curve, so each texel of the block under this pixel is turned back into scene light
+    // before the block is averaged (the curve bends, so averaging first would dim small highlights).
+    // Light the window shows as white, from about 2.7 up, comes back as the cap.
+    public const string PrefilterToned = Head + """
+
+        uniform vec4 curve; // threshold, knee, 2 × knee, 0.25 / knee
+        uniform int block;
+        const float cap = 3.0;
+        vec3 bright(vec3 c)
+        {
+            float br = max(c.r, max(c.g, c.b));
+            float soft = clamp(br - curve.x + curve.y, 0.0, curve.z);
+            soft = curve.w * soft * soft;
+            return c * (max(soft, br - curve.x) / max(br, 0.0001));
+        }
+        vec3 unshoulder(vec3 t)
+        {
+            vec3 over = 0.6 - 0.4 * log(max(1.0 - (t - 0.6) / 0.4, vec3(exp(-(cap - 0.6) / 0.4))));
+            return mix(t, over, step(0.6, t));
+        }
+        void main()
+        {
+            ivec2 at = ivec2(gl_FragCoord.xy) * block;
+            vec3 c = vec3(0.0);
+            for (int y = 0; y < block; y++)
+            {
+                for (int x = 0; x < block; x++)
+                {
+                    c += unshoulder(texelFetch(texture0, at + ivec2(x, y), 0).rgb);
+                }
+            }
+            finalColor = packLight(bright(c / float(block * block)));
+        }
+        """;
+
+    // The bloom added to a scene that already shows the tone curve's picture, on its way to the window, so
+    // each pixel ends as the composite would have left it. Below the shoulder the window holds the scene's own
+    // light; on it, added light shrinks the distance to white by a factor of its own, whatever the pixel's
+    // light was, so even a pixel the window shows as nearly white takes its bloom exactly.
+    public const string BloomOverToned = Head + """
+
+        uniform sampler2D bloomTex;
+        uniform float bloomIntensity;
+        void main()
+        {
+            vec3 t = texelFetch(texture0, ivec2(gl_FragCoord.xy), 0).rgb;
+            vec3 b = unpackLight(texture(bloomTex, fragTexCoord)) * bloomIntensity;
+            vec3 onShoulder = 1.0 - (1.0 - t) * exp(-b / 0.4);
+            finalColor = vec4(mix(shoulder(t + b), onShoulder, step(0.6, t)), 1.0);
+        }
+        """;
+
+    // The flat things of a frame whose stages end with the tone curve (sprites, 3D text,
+    // ground glows, particles, a copied target): the drawing library's own textured draw, then the curve.
+    public const string FlatToned = """
+        #version 330
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        uniform sampler2D texture0;
+        uniform vec4 colDiffuse;
+        out vec4 finalColor;
+        """ + ToneCurve + """
+
+        void main()
+        {
+            vec4 c = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
+            finalColor = vec4(shoulder(max(c.rgb, 0.0)), c.a);
         }
         """;
 
@@ -144,12 +236,6 @@ internal static class PostShaders
         uniform int hdr;
         uniform vec3 grade; // contrast, saturation, vignette
         uniform int exact;
-        vec3 shoulder(vec3 c)
-        {
-            const float k = 0.6;
-            vec3 over = max(c - k, 0.0);
-            return min(c, vec3(k)) + (1.0 - k) * (1.0 - exp(-over / (1.0 - k)));
-        }
         void main()
         {
             vec2 uv = fragTexCoord;

@@ -25,6 +25,13 @@ internal struct PostSettings
     public readonly bool NeedsSceneTarget =>
         Hdr || Samples > 0 || Temporal || Bloom || BlurAmount > 0f || Grade != new Vector3(1f, 1f, 0f);
 
+    /// <summary>Whether the only effects are the HDR tone curve and bloom: the cameras can then end every
+    /// stage with the curve, into the window itself or, for bloom, into an 8-bit target the bloom is taken
+    /// from and added to on the way to the window. A half-float target and a full composite cost a
+    /// software rasteriser more than the few sums the curve adds to each stage.</summary>
+    public readonly bool TonesInStages =>
+        Hdr && Samples == 0 && !Temporal && BlurAmount <= 0f && Grade == new Vector3(1f, 1f, 0f);
+
     /// <summary>The switches of the camera's post-process layer, the scene's volume, the camera's own
     /// effect behaviours, its HDR switch, and the display's samples and quality.</summary>
     public static PostSettings For(World world, Camera camera, int samples)
@@ -80,7 +87,9 @@ internal struct PostSettings
 /// <summary>
 /// The screen cameras' frame: the scene drawn into one target at the chosen resolution (times the
 /// dynamic render scale), multisampled and resolved when asked, then temporal anti-aliasing, bloom,
-/// blur, tone mapping and grading on the way to the window, which it fills.
+/// blur, tone mapping and grading on the way to the window, which it fills. A frame whose only effects
+/// are the tone curve and bloom has the cameras end their stages with the curve instead: straight into
+/// the window, or for bloom into an 8-bit target whose bloom is added on the way to the window.
 /// </summary>
 internal sealed class ScreenPipeline : IDisposable
 {
@@ -90,7 +99,11 @@ internal sealed class ScreenPipeline : IDisposable
     private readonly PostPass _upsample = new(PostShaders.Upsample);
     private readonly PostPass _temporalPass = new(PostShaders.Temporal);
     private readonly PostPass _composite = new(PostShaders.Composite);
+    private readonly PostPass _prefilterToned = new(PostShaders.PrefilterToned);
+    private readonly PostPass _bloomOver = new(PostShaders.BloomOverToned);
+    private readonly PostPass _flatToned = new(PostShaders.FlatToned);
     private readonly BloomChain _bloom;
+    private readonly BloomChain _bloomToned;
     private readonly BloomChain _blur;
     private readonly TemporalResolve _temporal;
     private readonly int _bloomTex;
@@ -100,6 +113,8 @@ internal sealed class ScreenPipeline : IDisposable
     private readonly int _hdr;
     private readonly int _grade;
     private readonly int _exactLoc;
+    private readonly int _overBloomTex;
+    private readonly int _overIntensity;
     private bool _exact;
     private readonly ColorTarget _probe = new();
     private PostSettings _settings;
@@ -108,6 +123,9 @@ internal sealed class ScreenPipeline : IDisposable
     public ScreenPipeline()
     {
         _bloom = new BloomChain(_prefilter, _downsample, _upsample);
+        _bloomToned = new BloomChain(_prefilterToned, _downsample, _upsample);
+        _overBloomTex = _bloomOver.Location("bloomTex");
+        _overIntensity = _bloomOver.Location("bloomIntensity");
         _blur = new BloomChain(_prefilter, _downsample, _upsample);
         _temporal = new TemporalResolve(_temporalPass);
         _bloomTex = _composite.Location("bloomTex");
@@ -119,7 +137,8 @@ internal sealed class ScreenPipeline : IDisposable
         _exactLoc = _composite.Location("exact");
     }
 
-    public bool IsValid => _prefilter.IsValid && _downsample.IsValid && _upsample.IsValid && _temporalPass.IsValid && _composite.IsValid;
+    public bool IsValid => _prefilter.IsValid && _downsample.IsValid && _upsample.IsValid && _temporalPass.IsValid && _composite.IsValid
+        && _prefilterToned.IsValid && _bloomOver.IsValid && _flatToned.IsValid;
 
     /// <summary>The size the cameras draw at this frame (the scene target's, or the window's when direct).</summary>
     public int Width { get; private set; }
@@ -127,12 +146,12 @@ internal sealed class ScreenPipeline : IDisposable
     public int Height { get; private set; }
 
     /// <summary>Samples the scene target really has (after the driver's limit).</summary>
-    public int Samples => Direct ? 0 : _scene.Samples;
+    public int Samples => IntoWindow ? 0 : _scene.Samples;
 
     public PostSettings Settings => _settings;
 
     /// <summary>Bloom levels the last frame ran.</summary>
-    public int BloomLevelsUsed => _settings.Bloom ? _bloom.LevelsUsed : 0;
+    public int BloomLevelsUsed => !_settings.Bloom ? 0 : Toned ? _bloomToned.LevelsUsed : _bloom.LevelsUsed;
 
     /// <summary>Stages the window benchmark leaves out to measure them (none in the game).</summary>
     public ScreenStages Skipped { get; set; }
@@ -144,8 +163,19 @@ internal sealed class ScreenPipeline : IDisposable
     /// <summary>The jitter the cameras of this frame draw with (zero without temporal anti-aliasing).</summary>
     public Vector2 Jitter => _jitter;
 
-    /// <summary>Whether this frame's cameras draw straight into the window, with no scene target.</summary>
+    /// <summary>Whether this frame's cameras draw straight into the window, with no scene target and no effect.</summary>
     public bool Direct { get; private set; }
+
+    /// <summary>Whether this frame's cameras end their stages with the tone curve (<see cref="ToneShader"/>):
+    /// straight into the window, or with bloom into an 8-bit scene target the bloom is then added to.</summary>
+    public bool Toned { get; private set; }
+
+    /// <summary>Whether the cameras draw into the window itself this frame: with no effect, or with the
+    /// tone curve alone.</summary>
+    public bool IntoWindow { get; private set; }
+
+    /// <summary>What a toned frame's flat things draw with (the drawing library's textured draw, then the curve).</summary>
+    public Shader ToneShader => _flatToned.Shader;
 
     /// <summary>Whether a frame with these settings, drawn at this size into a window of that size, can
     /// skip the scene target: no effect reads the scene and nothing scales it to fit.</summary>
@@ -164,7 +194,9 @@ internal sealed class ScreenPipeline : IDisposable
 
         Direct = (Skipped & ScreenStages.SceneTarget) != 0 || DrawsDirect(settings, width, height, windowWidth, windowHeight);
         _exact = width == windowWidth && height == windowHeight;
-        if (Direct)
+        Toned = !Direct && _exact && settings.TonesInStages && (Skipped & (ScreenStages.StageTone | ScreenStages.ToneMap)) == 0;
+        IntoWindow = Direct || (Toned && !_settings.Bloom);
+        if (IntoWindow)
         {
             (Width, Height) = (windowWidth, windowHeight);
             _jitter = Vector2.Zero;
@@ -172,7 +204,8 @@ internal sealed class ScreenPipeline : IDisposable
             return;
         }
 
-        _scene.Ensure(width, height, settings.Hdr, settings.Samples);
+        // After the curve, light fits in 8 bits: the scene target needs no half floats.
+        _scene.Ensure(width, height, settings.Hdr && !Toned, settings.Samples);
         (Width, Height) = (_scene.Resolved.Width, _scene.Resolved.Height);
         if (settings.Temporal)
         {
@@ -191,8 +224,14 @@ internal sealed class ScreenPipeline : IDisposable
     /// window needs no clear of its own); nothing to do when the cameras drew straight into it.</summary>
     public void EndFrame(Camera camera, int windowWidth, int windowHeight)
     {
-        if (Direct)
+        if (IntoWindow)
         {
+            return;
+        }
+
+        if (Toned)
+        {
+            AddBloomOverToned(windowWidth, windowHeight);
             return;
         }
 
@@ -209,13 +248,7 @@ internal sealed class ScreenPipeline : IDisposable
         var bloom = _settings.Bloom ? _bloom.Run(image, _settings.BloomLevels, _settings.BloomThreshold, _settings.BloomScatter) : null;
         var blur = _settings.BlurAmount > 0f ? _blur.Run(image, _settings.BlurLevels, 0f, 0.85f) : null;
 
-        for (var i = 0; i < ExtraTargetSwitches; i++)
-        {
-            _probe.Ensure(8, 8, false, false);
-            BeginTextureMode(_probe.AsRenderTexture);
-            DrawRectangle(0, 0, 2, 2, Color.White);
-            EndTextureMode();
-        }
+        SwitchTargets();
 
         if ((Skipped & ScreenStages.ToneMap) != 0)
         {
@@ -236,8 +269,42 @@ internal sealed class ScreenPipeline : IDisposable
         Rlgl.EnableBackfaceCulling();
     }
 
+    // The scene target holds the picture after the curve already: the bloom is taken from it, and added
+    // to it on the way to the window so that each pixel ends as the composite would have left it.
+    private void AddBloomOverToned(int windowWidth, int windowHeight)
+    {
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.DisableDepthTest();
+        var image = _scene.Resolved;
+        var bloom = _bloomToned.Run(image, _settings.BloomLevels, _settings.BloomThreshold, _settings.BloomScatter);
+        SwitchTargets();
+        // Every pixel written is the whole answer, so nothing is blended with what the window holds.
+        Rlgl.DisableColorBlend();
+        _bloomOver.BeginScreen();
+        _bloomOver.Set(_overBloomTex, bloom ?? image.Texture);
+        _bloomOver.Set(_overIntensity, bloom != null ? _settings.BloomIntensity : 0f);
+        _bloomOver.Draw(image.Texture, image.Texture, windowWidth, windowHeight, toScreen: true);
+        Rlgl.EnableColorBlend();
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    private void SwitchTargets()
+    {
+        for (var i = 0; i < ExtraTargetSwitches; i++)
+        {
+            _probe.Ensure(8, 8, false, false);
+            BeginTextureMode(_probe.AsRenderTexture);
+            DrawRectangle(0, 0, 2, 2, Color.White);
+            EndTextureMode();
+        }
+    }
+
     public void Dispose()
     {
+        _bloomToned.Dispose();
+        _prefilterToned.Dispose();
+        _bloomOver.Dispose();
+        _flatToned.Dispose();
         _scene.Dispose();
         _probe.Dispose();
         _bloom.Dispose();

@@ -21,4 +21,9 @@ internal enum ScreenStages
 
     /// <summary>The widgets and the pointer image.</summary>
     Ui = 8,
+
+    /// <summary>The tone curve at the end of the mesh stages: a frame whose only effects are bloom and the
+    /// curve draws into a half-float scene target and is tone mapped by the composite, as a frame with
+    /// other effects is.</summary>
+    StageTone = 16,
 }
