@@ -12,7 +12,8 @@ namespace TuneGarage.Benchmarks;
 /// both; the medians are compared. The headline is CPU time per frame, the whole process's (the
 /// software rasteriser's worker threads do most of the work), with wall time beside it.
 /// With "stages" after the preset, the frame is also run with one stage of the screen pipeline left
-/// out at a time, side by side, so the difference to the whole frame is what that stage costs.
+/// out at a time, side by side, so the difference to the whole frame is what that stage costs; a word
+/// after "stages" keeps only the stages whose names hold it.
 /// Run with <c>bench/window-bench.sh</c> (it starts a virtual screen).
 /// </summary>
 public static class WindowBenchmark
@@ -53,7 +54,9 @@ public static class WindowBenchmark
 
         BenchWindow.RunFrames(host, world, 60);
         var stages = args.Length > 3 && args[3] == "stages";
-        var variants = stages ? StageVariants() : [];
+        // A word after "stages" keeps only the stages whose names hold it ("mirrors"): a shorter run.
+        var only = args.Length > 4 ? args[4] : "";
+        var variants = stages ? StageVariants().Where(v => v.Name.Contains(only, StringComparison.Ordinal)).ToArray() : [];
         using var bare = new BareMeshLoop(world);
         bare.MeasureFrames(60);
         // Slot 0 is the whole frame, 1 the bare loop, then the stages left out. Each round runs every

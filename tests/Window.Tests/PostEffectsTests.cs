@@ -243,29 +243,7 @@ public sealed class PostEffectsTests(WindowFixture window)
     {
         using var world = window.NewWorld();
         var cam = Camera(world, new Vector3(0f, 1.6f, 6f), new Vector3(0f, 0.6f, 0f));
-        var floorMaterial = new Material("Mirror floor", ShaderKind.Lit) { Color = new ColorF(0.08f, 0.08f, 0.1f) };
-        floorMaterial.SetFloatProperty("_Glossiness", 0.95f);
-        floorMaterial.SetTextureProperty("_ReflectionTex", null);
-        floorMaterial.SetFloatProperty("_ReflectionStrength", 1f);
-        // The mirror's plane is its object's: through the position, the object's up as normal.
-        var floor = world.Graph.CreateObject("Floor");
-        var plane = new MeshBuilder();
-        plane.AddPlane(new Vector2(12f, 12f), Vector3.Zero);
-        floor.AddComponent<MeshRenderer>(r =>
-        {
-            r.Mesh = plane.Build("Floor");
-            r.SharedMaterial = floorMaterial;
-        });
-        var mirror = floor.AddComponent<PlanarReflection>();
-        var box = world.Graph.CreateObject("Box");
-        box.Node.LocalPosition = new Vector3(0f, 0.7f, 0f);
-        var b = new MeshBuilder();
-        b.AddBox(new Vector3(1.2f, 1.2f, 1.2f), Vector3.Zero);
-        box.AddComponent<MeshRenderer>(r =>
-        {
-            r.Mesh = b.Build("Box");
-            r.SharedMaterial = Unlit(new ColorF(1f, 0.1f, 0.05f), ColorF.Black);
-        });
+        var mirror = MirrorFloorWithBox(world, Unlit(new ColorF(1f, 0.1f, 0.05f), ColorF.Black));
 
         var mirrored = Shot(world);
         mirror.Enabled = false;
@@ -277,6 +255,37 @@ public sealed class PostEffectsTests(WindowFixture window)
         Assert.True(redWith > redWithout + 40, $"red on the floor below the box: {redWith} mirrored, {redWithout} plain");
         Assert.Null(mirror.m_ReflectionTexture);
         Assert.Empty(mirror.m_ReflectionCameras);
+        Assert.Empty(world.Faults);
+    }
+
+    // A mirror image is drawn mirrored with the faces' culling turned round, so the faces it shows are
+    // the ones GL counts as back faces: lit by a normal turned toward the eye, they would be lit as
+    // their own inside. A red sun shining up at the box's front lights that face only by its own normal.
+    [WindowFact]
+    public void TheMirrorImageLightsEachFaceByItsOwnNormal()
+    {
+        using var world = window.NewWorld();
+        var cam = Camera(world, new Vector3(0f, 1.6f, 6f), new Vector3(0f, 0.6f, 0f));
+        var paint = new Material("White paint", ShaderKind.Lit) { Color = ColorF.White };
+        paint.SetFloatProperty("_Glossiness", 0f);
+        var mirror = MirrorFloorWithBox(world, paint);
+        var sun = world.Graph.CreateObject("Sun");
+        // Travelling up and away from the camera: it lights the front (+z) and bottom faces.
+        sun.Node.LocalRotation = SpatialMath.LookRotation(Vector3.Normalize(new Vector3(0f, 1f, -1f)));
+        sun.AddComponent<Light>(l =>
+        {
+            l.Kind = LightKind.Directional;
+            l.Color = new ColorF(1f, 0f, 0f);
+            l.Intensity = 2f;
+        });
+
+        var mirrored = Shot(world);
+        mirror.Enabled = false;
+        var plain = Shot(world);
+
+        var redWith = RedBelowTheBox(mirrored, cam);
+        var redWithout = RedBelowTheBox(plain, cam);
+        Assert.True(redWith > redWithout + 25, $"red on the floor below the box: {redWith} mirrored, {redWithout} plain");
         Assert.Empty(world.Faults);
     }
 
@@ -292,14 +301,9 @@ public sealed class PostEffectsTests(WindowFixture window)
         var metal = new Material("Chrome", ShaderKind.Lit) { Color = ColorF.White };
         metal.SetFloatProperty("_Metallic", 1f);
         metal.SetFloatProperty("_Glossiness", 1f);
-        var plate = world.Graph.CreateObject("Plate");
         var plane = new MeshBuilder();
         plane.AddPlane(new Vector2(3f, 3f), Vector3.Zero);
-        plate.AddComponent<MeshRenderer>(r =>
-        {
-            r.Mesh = plane.Build("Plate");
-            r.SharedMaterial = metal;
-        });
+        Renderer(world, "Plate", plane.Build("Plate"), metal);
         var probe = world.Graph.CreateObject("Probe");
         probe.AddComponent<ReflectionProbe>();
 
@@ -386,6 +390,34 @@ public sealed class PostEffectsTests(WindowFixture window)
         window.Renderer!.CaptureNextFrame(shot);
         window.Window.RunFrame(world);
         return shot;
+    }
+
+    // A 12 × 12 mirror floor at y = 0 (its plane is its object's: through the position, the object's
+    // up as normal) and a 1.2 box standing on it, its middle at (0, 0.7, 0).
+    private static PlanarReflection MirrorFloorWithBox(World world, Material boxMaterial)
+    {
+        var floorMaterial = new Material("Mirror floor", ShaderKind.Lit) { Color = new ColorF(0.08f, 0.08f, 0.1f) };
+        floorMaterial.SetFloatProperty("_Glossiness", 0.95f);
+        floorMaterial.SetTextureProperty("_ReflectionTex", null);
+        floorMaterial.SetFloatProperty("_ReflectionStrength", 1f);
+        var plane = new MeshBuilder();
+        plane.AddPlane(new Vector2(12f, 12f), Vector3.Zero);
+        var floor = Renderer(world, "Floor", plane.Build("Floor"), floorMaterial);
+        var b = new MeshBuilder();
+        b.AddBox(new Vector3(1.2f, 1.2f, 1.2f), Vector3.Zero);
+        Renderer(world, "Box", b.Build("Box"), boxMaterial).Node.LocalPosition = new Vector3(0f, 0.7f, 0f);
+        return floor.AddComponent<PlanarReflection>();
+    }
+
+    private static SceneObject Renderer(World world, string name, Mesh mesh, Material material)
+    {
+        var o = world.Graph.CreateObject(name);
+        o.AddComponent<MeshRenderer>(r =>
+        {
+            r.Mesh = mesh;
+            r.SharedMaterial = material;
+        });
+        return o;
     }
 
     private static Camera Camera(World world, Vector3 position, Vector3 target)

@@ -277,7 +277,7 @@ internal sealed unsafe class CameraPass
         _flat.Clear();
         var eye = cam.Node.WorldPosition;
         var mask = cam.CullingMask;
-        var frustum = Frustum.Of(cam.ViewMatrix * cam.ProjectionMatrix);
+        var frustum = CullingFrustum(cam);
         foreach (var r in world.Rendering.Meshes)
         {
             if (!r.IsLive || !r.Visible || r.Mesh == null || r.Mesh.TriangleCount == 0 || !Sees(mask, r) || !cam.DrawsThisRender(r))
@@ -354,6 +354,30 @@ internal sealed unsafe class CameraPass
         _opaque.Sort(_frontToBack);
         _transparent.Sort(_backToFront);
         _flat.Sort(_backToFront);
+    }
+
+    /// <summary>The view volume a pass culls against: the camera's, narrowed to its
+    /// <see cref="Camera.DrawRect"/> when it has one. A mirror draws only over its surface's footprint,
+    /// so what lies outside it would go through the vertex stage for pixels the scissor throws away.</summary>
+    internal static Frustum CullingFrustum(Camera cam)
+    {
+        var toClip = cam.ViewMatrix * cam.ProjectionMatrix;
+        return Frustum.Of(cam.DrawRect is { } rect ? toClip * Narrowing(rect) : toClip);
+    }
+
+    // Clip space stretched so the rect's part of the target spans it all: x' = (x − c w) / s with c the
+    // rect's middle and s its half size in normalised device units (y up in both).
+    private static Matrix4x4 Narrowing(Vector4 rect)
+    {
+        var (x0, x1) = (Math.Clamp(rect.X, 0f, 1f) * 2f - 1f, Math.Clamp(rect.Z, 0f, 1f) * 2f - 1f);
+        var (y0, y1) = (Math.Clamp(rect.Y, 0f, 1f) * 2f - 1f, Math.Clamp(rect.W, 0f, 1f) * 2f - 1f);
+        var sx = MathF.Max((x1 - x0) * 0.5f, 1e-6f);
+        var sy = MathF.Max((y1 - y0) * 0.5f, 1e-6f);
+        return new Matrix4x4(
+            1f / sx, 0f, 0f, 0f,
+            0f, 1f / sy, 0f, 0f,
+            0f, 0f, 1f, 0f,
+            -(x0 + x1) * 0.5f / sx, -(y0 + y1) * 0.5f / sy, 0f, 1f);
     }
 
     private static bool Sees(int mask, Component c) => (mask & (1 << c.Object.Layer)) != 0;

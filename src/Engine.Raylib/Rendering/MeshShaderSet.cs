@@ -30,11 +30,12 @@ internal sealed class MeshShaderSet : IDisposable
 
     public MeshShader Water => _water ?? throw NotMade();
 
-    /// <summary>The lit and glass stages for mirror images (<see cref="ShaderSources.Mirrored"/>), made
-    /// the first time a mirror renders; the lit one stands in when either did not compile.</summary>
-    public MeshShader MirroredLit => _mirroredLit ??= Valid(new MeshShader(ShaderSources.Mirrored(ShaderSources.LitFragment)), Lit);
+    /// <summary>The lit and glass shaders for mirror images, shaded at the vertices
+    /// (<see cref="MirrorShaderSources"/>), made the first time a mirror renders; the full ones stand
+    /// in when either did not compile.</summary>
+    public MeshShader MirroredLit => _mirroredLit ??= Valid(new MeshShader(MirrorShaderSources.LitFragment, MirrorShaderSources.LitVertex), Lit);
 
-    public MeshShader MirroredGlass => _mirroredGlass ??= Valid(new MeshShader(ShaderSources.Mirrored(ShaderSources.GlassFragment)), Glass);
+    public MeshShader MirroredGlass => _mirroredGlass ??= Valid(new MeshShader(MirrorShaderSources.GlassFragment, MirrorShaderSources.GlassVertex), Glass);
 
     private static MeshShader Valid(MeshShader made, MeshShader fallback)
     {

@@ -4,11 +4,6 @@ namespace TuneGarage.Engine.Raylib;
 /// for every mesh draw; the rest are set per camera (lights, sky, fog) and per material.</summary>
 internal static class ShaderSources
 {
-    /// <summary>A fragment stage as a mirror's image draws it: lit and reflecting its surroundings, but
-    /// without the lights' highlights. Seen dimmed in a polished floor they hardly show, and they are
-    /// most of what a lit pixel costs a software rasteriser.</summary>
-    public static string Mirrored(string fragment) => fragment.Replace("#version 330\n", "#version 330\n#define MIRRORED\n", StringComparison.Ordinal);
-
     /// <summary>A fragment stage that can end with the tone curve ("toneMap" 1), for a frame whose only
     /// effects are bloom and the curve: the stage's own main runs first, then the curve on its colour.
     /// With "toneMap" 0 it is the stage as written.</summary>
@@ -24,8 +19,9 @@ internal static class ShaderSources
         """;
 
     // Per-vertex point lights: diffuse only, worked out at the corners and blended across the face,
-    // for the lamps far enough away that per-pixel detail would not show. Shared by both lit vertex stages.
-    private const string VertexLights = """
+    // for the lamps far enough away that per-pixel detail would not show (every lamp, with
+    // EVERY_LIGHT_PER_VERTEX defined). Shared by the lit vertex stages.
+    internal const string VertexLights = """
 
         uniform int pointCount;
         uniform vec3 pointPos[8];
@@ -39,7 +35,9 @@ internal static class ShaderSources
             for (int i = 0; i < 8; i++)
             {
                 if (i >= pointCount) break;
+            #ifndef EVERY_LIGHT_PER_VERTEX
                 if (pointVertex[i] < 0.5) continue;
+            #endif
                 vec3 d = pointPos[i] - p;
                 float dist = length(d);
                 float fall = clamp(1.0 - dist / max(pointRange[i], 0.001), 0.0, 1.0);
@@ -49,7 +47,8 @@ internal static class ShaderSources
         }
         """;
 
-    public const string MeshVertex = """
+    // A mesh's attributes and the matrices of a draw with no sway.
+    internal const string MeshInputs = """
         #version 330
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
@@ -58,6 +57,10 @@ internal static class ShaderSources
         uniform mat4 mvp;
         uniform mat4 matModel;
         uniform mat4 matNormal;
+        """;
+
+    public const string MeshVertex = MeshInputs + """
+
         out vec3 fragPosition;
         out vec2 fragTexCoord;
         out vec3 fragNormal;
@@ -127,21 +130,14 @@ internal static class ShaderSources
         }
         """;
 
-    // What every fragment shader starts from: the mesh inputs, the material's main texture and tint,
-    // texture lookup in our v-up convention, and distance fog.
-    private const string FragmentBase = """
-        #version 330
-        in vec3 fragPosition;
-        in vec2 fragTexCoord;
-        in vec3 fragNormal;
-        in vec4 fragColor;
+    // The material's main texture, tint and glow, and texture lookup in our v-up convention.
+    internal const string MainTexture = """
+
         uniform sampler2D texture0;
         uniform vec4 colDiffuse;
         uniform vec4 mainST;
         uniform int mainFlip;
         uniform vec3 emission;
-        uniform vec3 viewPos;
-        uniform vec4 fog;
         out vec4 finalColor;
 
         vec2 uvOf(vec2 uv, vec4 st, int flip)
@@ -149,6 +145,19 @@ internal static class ShaderSources
             vec2 t = uv * st.xy + st.zw;
             return flip == 1 ? vec2(t.x, 1.0 - t.y) : t;
         }
+        """;
+
+    // What every fragment shader starts from: the mesh inputs, the main texture and distance fog.
+    private const string FragmentBase = """
+        #version 330
+        in vec3 fragPosition;
+        in vec2 fragTexCoord;
+        in vec3 fragNormal;
+        in vec4 fragColor;
+        """ + MainTexture + """
+
+        uniform vec3 viewPos;
+        uniform vec4 fog;
 
         vec3 applyFog(vec3 c)
         {
@@ -157,20 +166,10 @@ internal static class ShaderSources
         }
         """;
 
-    // Shared by the lit and glass shaders: the environment the reflections show (sky gradient, a soft
-    // studio light band, a dark floor) and the lights.
-    private const string Common = FragmentBase + """
+    // The environment the reflections show (sky gradient, a soft studio light band, a dark floor) and
+    // the ambient light: the same for a pixel and, in a mirror's image, for a vertex.
+    internal const string Surroundings = """
 
-        uniform float glossiness;
-        uniform float metallic;
-        uniform vec3 lightDir;
-        uniform vec3 lightColor;
-        uniform int pointCount;
-        uniform vec3 pointPos[8];
-        uniform vec3 pointColor[8];
-        uniform float pointRange[8];
-        uniform float pointVertex[8];
-        in vec3 fragVertexLight;
         uniform vec3 skyTop;
         uniform vec3 skyHorizon;
         uniform vec3 groundColor;
@@ -205,6 +204,22 @@ internal static class ShaderSources
         {
             return mix(groundColor, mix(skyHorizon, skyTop, 0.4), n.y * 0.5 + 0.5) * 0.55;
         }
+        """;
+
+    // Shared by the lit and glass shaders: the surroundings and the lights.
+    private const string Common = FragmentBase + """
+
+        uniform float glossiness;
+        uniform float metallic;
+        uniform vec3 lightDir;
+        uniform vec3 lightColor;
+        uniform int pointCount;
+        uniform vec3 pointPos[8];
+        uniform vec3 pointColor[8];
+        uniform float pointRange[8];
+        uniform float pointVertex[8];
+        in vec3 fragVertexLight;
+        """ + Surroundings + """
 
         void lights(vec3 n, vec3 v, float shininess, out vec3 diffuse, out vec3 specular)
         {
@@ -214,9 +229,7 @@ internal static class ShaderSources
             vec3 l = normalize(-lightDir);
             float ndl = max(dot(n, l), 0.0);
             diffuse += lightColor * ndl;
-        #ifndef MIRRORED
             specular += lightColor * pow(max(dot(n, normalize(l + v)), 0.0), shininess) * ndl * norm;
-        #endif
             for (int i = 0; i < 8; i++)
             {
                 if (i >= pointCount) break;
@@ -228,9 +241,7 @@ internal static class ShaderSources
                 vec3 pl = d / max(dist, 0.0001);
                 float pndl = max(dot(n, pl), 0.0);
                 diffuse += pointColor[i] * pndl * fall;
-            #ifndef MIRRORED
                 specular += pointColor[i] * pow(max(dot(n, normalize(pl + v)), 0.0), shininess) * pndl * fall * norm;
-            #endif
             }
         }
         """;
@@ -273,16 +284,26 @@ internal static class ShaderSources
         }
         """;
 
-    public const string GlassFragment = Common + """
+    // Glass's tint and its decal layer (the stickers on a windshield), after the main texture.
+    internal const string GlassLayers = """
 
         uniform sampler2D texture1;
         uniform vec4 decalST;
         uniform int decalFlip;
 
+        void glassLayers(out vec4 tint, out vec4 decal)
+        {
+            tint = texture(texture0, uvOf(fragTexCoord, mainST, mainFlip)) * colDiffuse;
+            decal = texture(texture1, uvOf(fragTexCoord, decalST, decalFlip));
+        }
+        """;
+
+    public const string GlassFragment = Common + GlassLayers + """
+
         void main()
         {
-            vec4 tint = texture(texture0, uvOf(fragTexCoord, mainST, mainFlip)) * colDiffuse;
-            vec4 decal = texture(texture1, uvOf(fragTexCoord, decalST, decalFlip));
+            vec4 tint; vec4 decal;
+            glassLayers(tint, decal);
             vec3 n = normalize(fragNormal);
             if (!gl_FrontFacing) n = -n;
             vec3 v = normalize(viewPos - fragPosition);
