@@ -381,6 +381,29 @@ public sealed class PostEffectsTests(WindowFixture window)
         Assert.True(perFrame < 8, $"{perFrame:F0} bytes allocated per frame");
     }
 
+    [WindowFact]
+    public void SteadyGarageFramesTonedInTheirStagesDoNotAllocate()
+    {
+        using var world = window.NewWorld();
+        GameScenes.RegisterAll(world);
+        world.Scenes.LoadNow("TuningScene");
+        for (var i = 0; i < 30; i++)
+        {
+            window.Window.RunFrame(world);
+        }
+
+        Assert.True(window.Renderer!.Screen.Toned);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var frame = 0; frame < 30; frame++)
+        {
+            window.Window.RunFrame(world);
+        }
+
+        var perFrame = (GC.GetAllocatedBytesForCurrentThread() - before) / 30.0;
+        Assert.Empty(world.Faults);
+        Assert.True(perFrame < 8, $"{perFrame:F0} bytes allocated per frame");
+    }
+
     private ImageBuffer Shot(World world)
     {
         // Two frames first: the mirror and the history settle, and the second frame shows what changed.
