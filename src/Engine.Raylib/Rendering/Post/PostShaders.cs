@@ -147,8 +147,14 @@ internal static class PostShaders
         {
             vec3 t = texelFetch(texture0, ivec2(gl_FragCoord.xy), 0).rgb;
             vec3 b = unpackLight(texture(bloomTex, fragTexCoord)) * bloomIntensity;
-            vec3 onShoulder = 1.0 - (1.0 - t) * exp(-b / 0.4);
-            finalColor = vec4(mix(shoulder(t + b), onShoulder, step(0.6, t)), 1.0);
+            vec3 sum = t + b;
+            // One roll-off for both: the distance to white where it was last known (the shoulder's foot,
+            // or the pixel itself on the shoulder) shrunk by the light beyond that point.
+            vec3 onShoulder = step(0.6, t);
+            vec3 gap = mix(vec3(0.4), 1.0 - t, onShoulder);
+            vec3 beyond = mix(max(sum - 0.6, 0.0), b, onShoulder);
+            vec3 rolled = 1.0 - gap * exp(-beyond / 0.4);
+            finalColor = vec4(mix(rolled, sum, step(sum, vec3(0.6)) * (1.0 - onShoulder)), 1.0);
         }
         """;
 

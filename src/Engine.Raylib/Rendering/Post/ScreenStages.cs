@@ -13,7 +13,8 @@ internal enum ScreenStages
     /// <summary>The bloom chain (the composite then reads no bloom).</summary>
     Bloom = 1,
 
-    /// <summary>The composite's tone map and grading: the scene image is copied to the window as it is.</summary>
+    /// <summary>The composite's tone map and grading: the scene image is copied to the window as it is (a
+    /// frame whose stages would end with the curve then draws into the half-float target without it).</summary>
     ToneMap = 2,
 
     /// <summary>The scene target itself: the screen cameras draw straight into the window, with no effect.</summary>
