@@ -6,24 +6,35 @@ namespace TuneGarage.Testing;
 
 /// <summary>
 /// A stand-in for the connectivity probe on 127.0.0.1: answers every request with one status, or takes
-/// the connection and never answers. <see cref="Refusing"/> gives an address nobody listens on.
+/// the connection and never answers. <see cref="Refusing"/> gives an address nobody listens on. A held
+/// server keeps every answer back until <see cref="Release"/>, so a test decides in which frame it lands.
 /// </summary>
 public sealed class ProbeServer : IDisposable
 {
     private readonly TcpListener _listener = new(IPAddress.Loopback, 0);
     private readonly List<TcpClient> _held = [];
     private readonly CancellationTokenSource _stop = new();
+    private readonly TaskCompletionSource _released = new(TaskCreationOptions.RunContinuationsAsynchronously);
     private int _requests;
 
     /// <param name="status">The status to answer with; null never answers.</param>
-    public ProbeServer(int? status)
+    /// <param name="held">Whether answers wait for <see cref="Release"/>.</param>
+    public ProbeServer(int? status, bool held = false)
     {
+        if (!held)
+        {
+            _released.SetResult();
+        }
+
         _listener.Start();
         Url = $"http://127.0.0.1:{((IPEndPoint)_listener.LocalEndpoint).Port}/";
         _ = Serve(status);
     }
 
     public string Url { get; }
+
+    /// <summary>Lets a held server answer: the requests waiting and every one after.</summary>
+    public void Release() => _released.TrySetResult();
 
     /// <summary>Requests whose head has arrived.</summary>
     public int Requests => Volatile.Read(ref _requests);
@@ -85,6 +96,7 @@ public sealed class ProbeServer : IDisposable
                 return;
             }
 
+            await _released.Task.WaitAsync(_stop.Token).ConfigureAwait(false);
             var reply = Encoding.ASCII.GetBytes($"HTTP/1.1 {code} X\r\nContent-Length: 2\r\nConnection: close\r\n\r\nok");
             await stream.WriteAsync(reply, _stop.Token).ConfigureAwait(false);
             client.Dispose();

@@ -9,7 +9,8 @@ public class TitleStillPictureTests
     [Fact]
     public void The_title_left_alone_keeps_its_picture_until_play_shows_or_the_pointer_moves_over_it()
     {
-        using var server = new ProbeServer(200);
+        // Held: a local answer could otherwise land in the second frame, before the still picture is checked.
+        using var server = new ProbeServer(200, held: true);
         using var world = GameWorlds.Loaded(GameScenes.FirstScene, network: new NetworkAccess(server.Url));
         var changes = new ScreenChanges();
         var check = world.Graph.FindObjectOfType<Internet>()!;
@@ -21,6 +22,7 @@ public class TitleStillPictureTests
 
         Assert.True(Next());
         Assert.False(Next());
+        server.Release();
         Assert.True(check.Request!.WaitFor(TimeSpan.FromSeconds(20)));
 
         // The answer swaps the checking line for PLAY.
