@@ -41,9 +41,9 @@ internal static class PostShaders
         return MathF.Min(MathF.Max(c, 0f), k) + (1f - k) * (1f - MathF.Exp(-over / (1f - k)));
     }
 
-    // Half-size copy of what is brighter than the threshold, with a soft knee so bloom fades in rather
-    // than switching on at one brightness. Four bilinear taps average a 4×4 block.
-    public const string Prefilter = Head + """
+    // What of a light is brighter than the threshold, with a soft knee so bloom fades in rather than
+    // switching on at one brightness. Shared by both prefilters.
+    private const string Bright = """
 
         uniform vec4 curve; // threshold, knee, 2 × knee, 0.25 / knee
         vec3 bright(vec3 c)
@@ -54,6 +54,11 @@ internal static class PostShaders
             soft = curve.w * soft * soft;
             return c * (max(soft, br - curve.x) / max(br, 0.0001));
         }
+        """;
+
+    // Half-size copy of what is brighter than the threshold. Four bilinear taps average a 4×4 block.
+    public const string Prefilter = Head + Bright + """
+
         void main()
         {
             vec2 uv = fragTexCoord;
@@ -103,18 +108,10 @@ internal static class PostShaders
     // the curve, so each texel of the block under this pixel is turned back into scene light
     // before the block is averaged (the curve bends, so averaging first would dim small highlights).
     // Light the window shows as white, from about 2.7 up, comes back as the cap.
-    public const string PrefilterToned = Head + """
+    public const string PrefilterToned = Head + Bright + """
 
-        uniform vec4 curve; // threshold, knee, 2 × knee, 0.25 / knee
         uniform int block;
         const float cap = 3.0;
-        vec3 bright(vec3 c)
-        {
-            float br = max(c.r, max(c.g, c.b));
-            float soft = clamp(br - curve.x + curve.y, 0.0, curve.z);
-            soft = curve.w * soft * soft;
-            return c * (max(soft, br - curve.x) / max(br, 0.0001));
-        }
         vec3 unshoulder(vec3 t)
         {
             vec3 over = 0.6 - 0.4 * log(max(1.0 - (t - 0.6) / 0.4, vec3(exp(-(cap - 0.6) / 0.4))));
