@@ -366,18 +366,18 @@ internal sealed unsafe class CameraPass
     }
 
     // Clip space stretched so the rect's part of the target spans it all: x' = (x − c w) / s with c the
-    // rect's middle and s its half size in normalised device units (y up in both).
+    // rect's middle and s its half size in normalised device units (y up in both). A fraction f is
+    // 2f − 1 in those units, so s is the rect's width in fractions and c is x0 + x1 − 1.
     private static Matrix4x4 Narrowing(Vector4 rect)
     {
-        var (x0, x1) = (Math.Clamp(rect.X, 0f, 1f) * 2f - 1f, Math.Clamp(rect.Z, 0f, 1f) * 2f - 1f);
-        var (y0, y1) = (Math.Clamp(rect.Y, 0f, 1f) * 2f - 1f, Math.Clamp(rect.W, 0f, 1f) * 2f - 1f);
-        var sx = MathF.Max((x1 - x0) * 0.5f, 1e-6f);
-        var sy = MathF.Max((y1 - y0) * 0.5f, 1e-6f);
+        var r = Vector4.Clamp(rect, Vector4.Zero, Vector4.One);
+        var sx = MathF.Max(r.Z - r.X, 1e-6f);
+        var sy = MathF.Max(r.W - r.Y, 1e-6f);
         return new Matrix4x4(
             1f / sx, 0f, 0f, 0f,
             0f, 1f / sy, 0f, 0f,
             0f, 0f, 1f, 0f,
-            -(x0 + x1) * 0.5f / sx, -(y0 + y1) * 0.5f / sy, 0f, 1f);
+            (1f - r.X - r.Z) / sx, (1f - r.Y - r.W) / sy, 0f, 1f);
     }
 
     private static bool Sees(int mask, Component c) => (mask & (1 << c.Object.Layer)) != 0;
