@@ -370,13 +370,7 @@ public sealed class PostEffectsTests(WindowFixture window)
             window.Window.RunFrame(world);
         }
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 60; i++)
-        {
-            window.Window.RunFrame(world);
-        }
-
-        var perFrame = (GC.GetAllocatedBytesForCurrentThread() - before) / 60.0;
+        var perFrame = AllocatedPerFrame(world, 60);
         Assert.Empty(world.Faults);
         Assert.True(perFrame < 8, $"{perFrame:F0} bytes allocated per frame");
     }
@@ -393,15 +387,21 @@ public sealed class PostEffectsTests(WindowFixture window)
         }
 
         Assert.True(window.Renderer!.Screen.Toned);
+        var perFrame = AllocatedPerFrame(world, 30);
+        Assert.Empty(world.Faults);
+        Assert.True(perFrame < 8, $"{perFrame:F0} bytes allocated per frame");
+    }
+
+    // What this thread allocates per frame, on average over that many frames.
+    private double AllocatedPerFrame(World world, int frames)
+    {
         var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var frame = 0; frame < 30; frame++)
+        for (var i = 0; i < frames; i++)
         {
             window.Window.RunFrame(world);
         }
 
-        var perFrame = (GC.GetAllocatedBytesForCurrentThread() - before) / 30.0;
-        Assert.Empty(world.Faults);
-        Assert.True(perFrame < 8, $"{perFrame:F0} bytes allocated per frame");
+        return (GC.GetAllocatedBytesForCurrentThread() - before) / (double)frames;
     }
 
     private ImageBuffer Shot(World world)
@@ -465,15 +465,10 @@ public sealed class PostEffectsTests(WindowFixture window)
     // A quad in the object's XY plane, facing +z.
     private static SceneObject Quad(World world, string name, Vector3 position, float width, float height, Material material)
     {
-        var o = world.Graph.CreateObject(name);
-        o.Node.LocalPosition = position;
         var b = new MeshBuilder();
         b.AddQuad(new Vector3(-width / 2, -height / 2, 0), new Vector3(width / 2, -height / 2, 0), new Vector3(width / 2, height / 2, 0), new Vector3(-width / 2, height / 2, 0));
-        o.AddComponent<MeshRenderer>(r =>
-        {
-            r.Mesh = b.Build(name);
-            r.SharedMaterial = material;
-        });
+        var o = Renderer(world, name, b.Build(name), material);
+        o.Node.LocalPosition = position;
         return o;
     }
 
